@@ -18,9 +18,6 @@ public sealed class DesktopHost : GameHost
     // A stall (a debugger, a dragged window) must not turn into one giant step.
     private const double MaxFrameSeconds = 1.0 / 3.0;
 
-    // Frames a scene runs before the heap is compacted once: by then what its load made and dropped is dead.
-    private const int FramesBeforeCompacting = 120;
-
     // The spare time a frame must leave before the next is due for that compaction (a level's 9 MB heap takes 8-14 ms).
     private const double CompactingSpareSeconds = 0.012;
 
@@ -95,7 +92,7 @@ public sealed class DesktopHost : GameHost
         Audio = audio;
         UpdateScreenSize();
         endSignals = [PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToEnd), PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToEnd)];
-        Scenes.SceneLoaded += _ => compactAtFrame = Time.FrameCount + FramesBeforeCompacting;
+        Scenes.SceneLoaded += _ => compactAtFrame = Time.FrameCount + SceneLoadCompaction.FramesAfterLoad;
     }
 
     // Asked to end (a log-out, kill, Ctrl+C): the game quits at the next frame as closing the window does,
@@ -194,7 +191,7 @@ public sealed class DesktopHost : GameHost
         else if (compactAtFrame >= 0 && Time.FrameCount >= compactAtFrame && targetFrameSeconds - seconds >= CompactingSpareSeconds)
         {
             compactAtFrame = -1;
-            CompactHeap();
+            SceneLoadCompaction.Compact();
 #pragma warning disable RS0030 // the window host measures real frame time; nothing else may read the real clock
             seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
 #pragma warning restore RS0030
@@ -228,11 +225,6 @@ public sealed class DesktopHost : GameHost
         if (wait > 0)
             GlfwEventWait.For(wait);
     }
-
-    // Play itself allocates next to nothing, so no collection would come to give back what a scene's load left:
-    // its garbage, promoted on the way, and the heap's spare regions, some 3-5 MB. One compacting collection that
-    // returns the free memory to the system does it, in a frame's spare time.
-    private static void CompactHeap() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     /// <summary>
     /// Asks for the window to come back and to the front, from any thread (a click on the game's notification): the

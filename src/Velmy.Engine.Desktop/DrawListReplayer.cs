@@ -69,6 +69,23 @@ internal sealed class DrawListReplayer : IDisposable
         }
         """;
 
+    // Batches drawn toward grey: the plain shader's colour mixed with its luminance by the batch's amount.
+    private const string Greyed = "vec4 greyed(vec4 c, float amount) { return vec4(mix(c.rgb, vec3(dot(c.rgb, vec3(0.299, 0.587, 0.114))), amount), c.a); }";
+
+    private const string GreyFragmentShader330 = $$"""
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform float desaturation;
+        out vec4 finalColor;
+        {{Greyed}}
+        void main()
+        {
+            finalColor = greyed(texture(texture0, fragTexCoord) * fragColor, desaturation);
+        }
+        """;
+
     // Both point shaders read the same vertex array, so their inputs sit at fixed places.
     private const string PointVertexShader330 = """
         #version 330
@@ -199,6 +216,20 @@ internal sealed class DrawListReplayer : IDisposable
         }
         """;
 
+    private const string GreyFragmentShader100 = $$"""
+        #version 100
+        precision mediump float;
+        varying vec2 fragTexCoord;
+        varying vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform float desaturation;
+        {{Greyed}}
+        void main()
+        {
+            gl_FragColor = greyed(texture2D(texture0, fragTexCoord) * fragColor, desaturation);
+        }
+        """;
+
     private static readonly int VertexSize = Marshal.SizeOf<DrawVertex>();
     private static readonly int PointSize = Marshal.SizeOf<PointSprite>();
 
@@ -213,6 +244,13 @@ internal sealed class DrawListReplayer : IDisposable
     private uint colorLocation;
     private int screenSizeLocation;
     private int samplerLocation;
+    // Zero when it did not compile: grey batches then draw in their own colours.
+    private Shader greyShader;
+    private int greyScreenSizeLocation;
+    private int greySamplerLocation;
+    private int greyAmountLocation;
+    // The desaturation of the batch whose segments are being made.
+    private float segmentDesaturation;
     private Shader pointShader;
     private Shader oneLookPointShader;
     private Shader turnedPointShader;
@@ -402,9 +440,11 @@ internal sealed class DrawListReplayer : IDisposable
             bool opaque = IsOpaque(list, batch);
             int k = batch.FirstIndex;
             int end = k + batch.IndexCount;
+            segmentDesaturation = batch.Desaturation;
             if (batch.FirstVertex < baseVertex || batch.FirstVertex + batch.VertexCount - baseVertex > MaxVerticesPerBase)
                 baseVertex = batch.FirstVertex;
-            if (pointScreen is { } screen && (batch.IndexCount >= 6 || batch.SquareCount > 0))
+            // A grey batch stays triangles: the point shaders do not grey.
+            if (pointScreen is { } screen && batch.Desaturation == 0f && (batch.IndexCount >= 6 || batch.SquareCount > 0))
             {
                 SplitSquares(list, batch, texture, opaque, screen, ref count, ref baseVertex, ref written);
                 continue;
@@ -438,6 +478,7 @@ internal sealed class DrawListReplayer : IDisposable
                 AddSegment(ref count, texture, opaque, batch.Clip, baseVertex, start, written - start);
             NeedVertices(batch.FirstVertex, batch.VertexCount);
         }
+        segmentDesaturation = 0f;
         indexCount = written;
         return count;
     }
@@ -689,7 +730,7 @@ internal sealed class DrawListReplayer : IDisposable
     {
         if (count == segments.Length)
             Array.Resize(ref segments, segments.Length * 2);
-        segments[count++] = new Segment(texture, opaque, clip, baseVertex, firstIndex, indexCount, look);
+        segments[count++] = new Segment(texture, opaque, clip, baseVertex, firstIndex, indexCount, look, segmentDesaturation);
     }
 
     /// <summary>
@@ -840,6 +881,9 @@ internal sealed class DrawListReplayer : IDisposable
             Scissor(whole);
             clip = whole;
         }
+        // The grey shader's uniforms are set when a frame first draws with it, its amount when that changes.
+        bool greyReady = false;
+        float greyAmount = -1f;
         uint bound = 0;
         bool blending = true;
         bool drawingPoints = false;
@@ -862,7 +906,8 @@ internal sealed class DrawListReplayer : IDisposable
                 }
                 drawingPoints = isPoints;
             }
-            uint wanted = !isPoints ? shader.Id : segment.Look switch
+            bool grey = !isPoints && segment.Desaturation > 0f && greyShader.Id != 0;
+            uint wanted = !isPoints ? grey ? greyShader.Id : shader.Id : segment.Look switch
             {
                 PointLook.OneLook => oneLookPointShader.Id,
                 PointLook.Turned => turnedPointShader.Id,
@@ -872,6 +917,20 @@ internal sealed class DrawListReplayer : IDisposable
             {
                 Rlgl.EnableShader(wanted);
                 program = wanted;
+            }
+            if (grey)
+            {
+                if (!greyReady)
+                {
+                    Rlgl.SetUniform(greyScreenSizeLocation, &screen, (int)ShaderUniformDataType.Vec2, 1);
+                    Rlgl.SetUniform(greySamplerLocation, &unit, (int)ShaderUniformDataType.Int, 1);
+                    greyReady = true;
+                }
+                if (segment.Desaturation != greyAmount)
+                {
+                    greyAmount = segment.Desaturation;
+                    Rlgl.SetUniform(greyAmountLocation, &greyAmount, (int)ShaderUniformDataType.Float, 1);
+                }
             }
             if (isPoints && segment.Look == PointLook.OneLook)
             {
@@ -954,8 +1013,34 @@ internal sealed class DrawListReplayer : IDisposable
         colorLocation = (uint)Raylib.GetShaderLocationAttrib(shader, "vertexColor");
         screenSizeLocation = Raylib.GetShaderLocation(shader, "screenSize");
         samplerLocation = Raylib.GetShaderLocation(shader, "texture0");
+        LoadGreyShader(modern);
         if (modern)
             LoadPointShader();
+    }
+
+    // The plain shader's vertex stage with a fragment stage of its own, so its inputs sit where the plain shader's do.
+    private void LoadGreyShader(bool modern)
+    {
+        greyShader = Raylib.LoadShaderFromMemory(modern ? VertexShader330 : VertexShader100, modern ? GreyFragmentShader330 : GreyFragmentShader100);
+        bool usable = greyShader.Id != 0 && greyShader.Id != Rlgl.GetShaderIdDefault()
+            && (uint)Raylib.GetShaderLocationAttrib(greyShader, "vertexPosition") == positionLocation
+            && (uint)Raylib.GetShaderLocationAttrib(greyShader, "vertexTexCoord") == uvLocation
+            && (uint)Raylib.GetShaderLocationAttrib(greyShader, "vertexColor") == colorLocation;
+        if (!usable)
+        {
+            UnloadGreyShader();
+            return;
+        }
+        greyScreenSizeLocation = Raylib.GetShaderLocation(greyShader, "screenSize");
+        greySamplerLocation = Raylib.GetShaderLocation(greyShader, "texture0");
+        greyAmountLocation = Raylib.GetShaderLocation(greyShader, "desaturation");
+    }
+
+    private void UnloadGreyShader()
+    {
+        if (greyShader.Id != 0 && greyShader.Id != Rlgl.GetShaderIdDefault())
+            Raylib.UnloadShader(greyShader);
+        greyShader = default;
     }
 
     private void LoadPointShader()
@@ -1108,6 +1193,8 @@ internal sealed class DrawListReplayer : IDisposable
         }
         if (shaderLoaded && shader.Id != 0)
             Raylib.UnloadShader(shader);
+        if (shaderLoaded)
+            UnloadGreyShader();
         if (pointCalls != null)
             UnloadPointShaders();
         pointCalls = null;
@@ -1152,8 +1239,8 @@ internal sealed class DrawListReplayer : IDisposable
         Turned,
     }
 
-    /// <summary>One draw: a run of 16-bit indices from a base vertex, or of points (base -1), with one texture, blending or not, and clip.</summary>
-    private readonly record struct Segment(uint Texture, bool Opaque, Rect? Clip, int BaseVertex, int FirstIndex, int IndexCount, PointLook Look);
+    /// <summary>One draw: a run of 16-bit indices from a base vertex, or of points (base -1), with one texture, blending or not, clip and desaturation.</summary>
+    private readonly record struct Segment(uint Texture, bool Opaque, Rect? Clip, int BaseVertex, int FirstIndex, int IndexCount, PointLook Look, float Desaturation);
 
     /// <summary>The GPU buffers of one frame in flight.</summary>
     private struct BufferSet

@@ -6,7 +6,6 @@ using Velmy.Game.Events.DiscoTournamentEvent;
 using Velmy.Game.Events.DragonQuestEvent;
 using Velmy.Game.Events.ForestTrailEvent;
 using Velmy.Game.Events.MainEvent;
-using Velmy.Game.Events.PuzzleTripEvent;
 using Velmy.Game.Events.RiverRaceEvent;
 using Velmy.Game.Events.SeasonPassEvent;
 using Velmy.Game.Events.SuperDiscoBallEvent;
@@ -267,37 +266,12 @@ public sealed partial class DeveloperOptions
         ReloadScene();
     }
 
-    // Any registered event from the start, its starting conditions ignored; one whose record came out
-    // already over (outside its weekly window) runs its usual length from now.
+    // Any registered event from the start, its starting conditions ignored.
     public static void StartLiveEvent(ILiveEvent? liveEvent)
     {
         if (liveEvent == null)
             return;
-        liveEvent.EndEvent();
-        switch (liveEvent)
-        {
-            // These start only through their own start, which buries the board, orders the pictures or draws the
-            // opponents' race.
-            case RiverRace race:
-                race.TryStartRiverRace(true);
-                break;
-            case TreasureHunt hunt:
-                hunt.StartNewEvent(true);
-                break;
-            case PuzzleTrip trip:
-                trip.StartNewEvent(true);
-                break;
-            default:
-                liveEvent.TryStartNewEvent(true);
-                break;
-        }
-        var record = liveEvent.GetLiveEventData();
-        if (record.IsStarted && liveEvent.IsTimeUp())
-        {
-            var length = record.FinishDateTime - record.StartDateTime;
-            record.StartDateTime = Now;
-            record.FinishDateTime = Now + (length > TimeSpan.Zero ? length : TimeSpan.FromDays(7));
-        }
+        liveEvent.ForceStart();
         RefreshEvents();
     }
 

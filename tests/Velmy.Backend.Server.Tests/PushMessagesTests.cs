@@ -9,6 +9,9 @@ public sealed class PushMessagesTests
 {
     private static readonly TimeSpan Arrival = TimeSpan.FromSeconds(2);
 
+    // Each acknowledgement sent, by push id, so a test can wait until the server has taken it.
+    private readonly ConcurrentDictionary<long, Task> acknowledgements = new();
+
     private static Task RegisterAsync(ServerFixture server, LoginResult player, string token, bool confirm = false) =>
         server.CallAsync<EmptyResult>(BackendRoutes.AndroidDevicePushNotificationRegistration, player.SessionTicket, new AndroidDevicePushNotificationRegistrationRequest
         {
@@ -21,14 +24,15 @@ public sealed class PushMessagesTests
         server.CallAsync<EmptyResult>(BackendRoutes.DeletePushToken, player.SessionTicket, new DeletePushTokenRequest { DeviceToken = token });
 
     // The game's side of the connection: each push is taken and, unless told not to, acknowledged.
-    private static async Task<HubConnection> ConnectAsync(ServerFixture server, LoginResult player, BlockingCollection<(long Id, Dictionary<string, string> Data)> pushes, bool acknowledge = true)
+    private async Task<HubConnection> ConnectAsync(ServerFixture server, LoginResult player, BlockingCollection<(long Id, Dictionary<string, string> Data)> pushes, bool acknowledge = true)
     {
         var hub = new HubConnectionBuilder().WithUrl(new Uri(server.Url, "chat"), o => o.AccessTokenProvider = () => Task.FromResult<string?>(player.SessionTicket)).Build();
         hub.On<long, string>("Push", (id, data) =>
         {
-            pushes.Add((id, JsonSerializer.Deserialize<Dictionary<string, string>>(data)!));
+            // Sent before the push is handed over, so whoever takes it finds its acknowledgement.
             if (acknowledge)
-                _ = hub.InvokeAsync("AcknowledgePush", id);
+                acknowledgements[id] = hub.InvokeAsync("AcknowledgePush", id);
+            pushes.Add((id, JsonSerializer.Deserialize<Dictionary<string, string>>(data)!));
         });
         await hub.StartAsync();
         return hub;
@@ -62,7 +66,7 @@ public sealed class PushMessagesTests
         {
             Assert.True(benPushes.TryTake(out var waited, Arrival));
             Assert.Equal("true", waited.Item2["ShowReceivedCards"]);
-            await Task.Delay(200);
+            await acknowledgements[waited.Item1].WaitAsync(Arrival);
         }
         await using var last = await ConnectAsync(server, ben, benPushes);
         Assert.False(benPushes.TryTake(out _, TimeSpan.FromMilliseconds(500)));

@@ -111,6 +111,12 @@ public sealed class LevelRun
                         session.Dispose();
                         host!.Dispose();
                         GameStatics.ResetStatics();
+                        // The game gone, its whole heap is garbage: compacted now (outside the timed playout), as
+                        // the desktop game compacts after a scene load, a long run holds its memory. Without it,
+                        // thousands of playouts climbed some 50 MB while the live heap stayed near 8 MB.
+                        session = null;
+                        host = null;
+                        SceneLoadCompaction.Compact();
                     }
                     host = new HeadlessHost(seed: 1);
                     host.Logger.WriteToConsole = false;

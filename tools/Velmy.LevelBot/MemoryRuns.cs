@@ -5,9 +5,11 @@ namespace Velmy.LevelBot;
 
 /// <summary>
 /// Plays levels first to last again and again (pass N with seed N) in this one process and watches its memory: after
-/// every stretch of levels, the resident memory, the managed heap after a full collection, what the collector keeps
+/// every stretch of levels, the resident memory, the managed heap after the last collection, what the collector keeps
 /// committed, and the native heap's bytes in use and free (glibc's malloc, on Linux). A process that holds its
 /// memory stays within a few megabytes of where its first level left it, however many passes it plays.
+/// The process collects as the desktop game does (once after each scene load, <see cref="SceneLoadCompaction"/>)
+/// and never for a reading: a collection of the bot's own would give back what the game's process keeps.
 /// </summary>
 internal static class MemoryRuns
 {
@@ -18,6 +20,17 @@ internal static class MemoryRuns
 
     public static int Run(BotSession session, int first, int last, int passes)
     {
+        var host = session.Host;
+        int compactAt = -1;
+        host.Scenes.SceneLoaded += _ => compactAt = host.Time.FrameCount + SceneLoadCompaction.FramesAfterLoad;
+        host.AddPhaseHandler(FramePhase.AfterDraw, () =>
+        {
+            if (compactAt >= 0 && host.Time.FrameCount >= compactAt)
+            {
+                compactAt = -1;
+                SceneLoadCompaction.Compact();
+            }
+        });
         Console.WriteLine("pass\tlevel\tresident MB\tmanaged heap MB\tcollector committed MB\tnative in use MB\tnative free MB");
         var passEnds = new List<double>();
         double start = double.NaN, lowest = double.MaxValue, highest = 0;
@@ -54,10 +67,10 @@ internal static class MemoryRuns
     private static (double Resident, double Managed, double Committed, double NativeInUse, double NativeFree) Measure()
     {
         const double MB = 1024 * 1024;
-        // Resident memory first, as play left it: the full collection below is the bot's, not the game's.
         double resident = Environment.WorkingSet / MB;
-        long managed = GC.GetTotalMemory(forceFullCollection: true);
-        long committed = GC.GetGCMemoryInfo().TotalCommittedBytes;
+        var collector = GC.GetGCMemoryInfo();
+        long managed = collector.HeapSizeBytes;
+        long committed = collector.TotalCommittedBytes;
         var (inUse, free) = NativeHeap();
         return (resident, managed / MB, committed / MB, inUse / MB, free / MB);
     }

@@ -112,4 +112,44 @@ internal static class ForestPainter
         using var edge = PaintKit.Stroke(PaintKit.Hex("#A86A10"), 2);
         canvas.DrawPath(shape, edge);
     }
+
+    // The start bonus's plate over the menu button: a mossy board with a gold rim, a footprint in its corner.
+    public static void StartedPlate(SKCanvas canvas, int w, int h)
+    {
+        var r = new SKRect(8, 8, w - 8, h - 12);
+        using var shape = PaintKit.RoundRect(r, h * 0.16f);
+        PaintKit.DropShadow(canvas, shape, 0, 6, 6, 0.45f);
+        using (var fill = PaintKit.Vertical(r, PaintKit.Hex("#5FB85A"), PaintKit.Hex("#2F7D36"), PaintKit.Hex("#1E5A28")))
+            canvas.DrawPath(shape, fill);
+        using (var moss = PaintKit.Fill(PaintKit.WithAlpha(PaintKit.Hex("#B8F08A"), 0.35f)))
+        {
+            for (int i = 0; i < 6; i++)
+                canvas.DrawOval(new SKRect(r.Left + 14 + i * r.Width / 6f, r.Bottom - 20, r.Left + 40 + i * r.Width / 6f, r.Bottom - 10), moss);
+        }
+        Footprint(canvas, r.Right - 28, r.Bottom - 34, 10, 0.45f);
+        PaintKit.Gloss(canvas, shape, new SKRect(r.Left, r.Top, r.Right, r.MidY), 0.3f);
+        using (var rim = PaintKit.Stroke(PaintKit.Hex("#F5C542"), 6))
+            canvas.DrawPath(shape, rim);
+        using var edge = PaintKit.Stroke(Outline, 3);
+        canvas.DrawPath(shape, edge);
+    }
+
+    // The streak's badge on the button: a round orange seal with a gold ring, lit from the top left.
+    public static void StreakBadge(SKCanvas canvas, int w, int h)
+    {
+        float cx = w / 2f, cy = h / 2f, radius = w * 0.44f;
+        using var shape = new SKPath();
+        shape.AddPoly(PaintKit.StarPoints(cx, cy, radius, radius * 0.88f, 12));
+        PaintKit.DropShadow(canvas, shape, 0, 4, 4, 0.4f);
+        using (var ring = PaintKit.Fill(PaintKit.Hex("#F5C542")))
+            canvas.DrawPath(shape, ring);
+        using var inner = new SKPath();
+        inner.AddCircle(cx, cy, radius * 0.74f);
+        using (var fill = PaintKit.Radial(new SKPoint(cx - radius * 0.25f, cy - radius * 0.3f), radius, [PaintKit.Hex("#FFB347"), PaintKit.Hex("#E8641C"), PaintKit.Hex("#A83A10")]))
+            canvas.DrawPath(inner, fill);
+        PaintKit.Gloss(canvas, inner, new SKRect(cx - radius, cy - radius, cx + radius, cy), 0.3f);
+        using var edge = PaintKit.Stroke(Outline, 3);
+        canvas.DrawPath(shape, edge);
+        canvas.DrawPath(inner, edge);
+    }
 }

@@ -4,8 +4,8 @@ using System.Runtime.InteropServices;
 namespace Velmy.Engine;
 
 /// <summary>
-/// One frame's drawing, in order: triangles and squares in screen pixels, batched while texture and clip stay
-/// the same. Producers (world renderers, canvases) append in draw order; a backend replays the batches.
+/// One frame's drawing, in order: triangles and squares in screen pixels, batched while texture, clip and
+/// desaturation stay the same. Producers (world renderers, canvases) append in draw order; a backend replays the batches.
 /// Buffers grow once and are reused, so a steady frame allocates nothing.
 /// </summary>
 public sealed class DrawList
@@ -19,6 +19,7 @@ public sealed class DrawList
     private int indexCount;
     private int squareCount;
     private int batchCount;
+    private float desaturation;
 
     public ReadOnlySpan<DrawVertex> Vertices => vertices.AsSpan(0, vertexCount);
 
@@ -119,12 +120,23 @@ public sealed class DrawList
     /// <summary>The current clip rectangle, or null.</summary>
     public Rect? CurrentClip => clips.Count > 0 ? clips.Peek() : null;
 
+    /// <summary>
+    /// How far toward grey what is added from now on draws: 0 (its own colours, the default) to 1 (all grey).
+    /// Batches break where it changes, so a list that never sets it batches as before.
+    /// </summary>
+    public float Desaturation
+    {
+        get => desaturation;
+        set => desaturation = Math.Clamp(value, 0f, 1f);
+    }
+
     public void Clear()
     {
         vertexCount = 0;
         indexCount = 0;
         squareCount = 0;
         batchCount = 0;
+        desaturation = 0f;
         clips.Clear();
     }
 
@@ -252,11 +264,12 @@ public sealed class DrawList
             Array.Resize(ref squares, Math.Max(squares.Length * 2, squareCount + squareNeed));
     }
 
-    // The needs join the last batch when it has the texture and clip, else start one of their own.
+    // The needs join the last batch when it has the texture, clip and desaturation, else start one of their own.
     private void Batch(Texture2D texture, int vertexNeed, int indexNeed, int squareNeed)
     {
         var clip = CurrentClip;
-        if (batchCount > 0 && batches[batchCount - 1].Texture == texture && batches[batchCount - 1].Clip == clip)
+        if (batchCount > 0 && batches[batchCount - 1].Texture == texture && batches[batchCount - 1].Clip == clip
+            && batches[batchCount - 1].Desaturation == desaturation)
         {
             ref var last = ref batches[batchCount - 1];
             last = last with { IndexCount = last.IndexCount + indexNeed, VertexCount = last.VertexCount + vertexNeed, SquareCount = last.SquareCount + squareNeed };
@@ -265,7 +278,7 @@ public sealed class DrawList
         {
             if (batchCount == batches.Length)
                 Array.Resize(ref batches, batches.Length * 2);
-            batches[batchCount++] = new DrawBatch(texture, indexCount, indexNeed, clip, vertexCount, vertexNeed, squareCount, squareNeed, texture.Version);
+            batches[batchCount++] = new DrawBatch(texture, indexCount, indexNeed, clip, vertexCount, vertexNeed, squareCount, squareNeed, texture.Version, desaturation);
         }
     }
 }

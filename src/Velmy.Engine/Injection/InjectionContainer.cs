@@ -16,6 +16,9 @@ public sealed class InjectionContainer
     private static readonly ConcurrentDictionary<Type, ConstructMethod[]> ConstructMethods = new();
 
     private readonly Dictionary<Type, Binding> bindings;
+    // The own binding, kept through a new scene; and the bindings of objects a last scene had, for the next one's.
+    private readonly Binding self;
+    private readonly Stack<Binding> spareBindings = new();
 
     /// <param name="parent">Where lookups go when this container has no binding.</param>
     /// <param name="scene">The scene whose objects this container serves, if any.</param>
@@ -27,26 +30,43 @@ public sealed class InjectionContainer
         Parent = parent;
         Scene = scene;
         Name = name ?? scene?.Name ?? (parent == null ? "application" : "child");
-        bindings.Add(typeof(InjectionContainer), Binding.ForInstance(this));
+        self = Binding.ForInstance(this);
+        bindings.Add(typeof(InjectionContainer), self);
+    }
+
+    /// <summary>
+    /// Serves <paramref name="scene"/>, a new load of the scene this container served, with none of its bindings: a
+    /// scene loaded again (every level) then makes no container, table or binding of objects for its own.
+    /// </summary>
+    internal InjectionContainer BeginScene(Scene scene)
+    {
+        foreach (var binding in bindings.Values)
+        {
+            // A binding shared by several types is spared once.
+            if (binding != self && binding.Spare())
+                spareBindings.Push(binding);
+        }
+        bindings.Clear();
+        bindings.Add(typeof(InjectionContainer), self);
+        Scene = scene;
+        return this;
     }
 
     public InjectionContainer? Parent { get; }
 
     /// <summary>The scene this container serves, or null for the application container.</summary>
-    public Scene? Scene { get; }
+    public Scene? Scene { get; private set; }
 
     public string Name { get; }
 
-    // Bindings made in this container, its own included, and the room it has for them.
+    // Bindings made in this container, its own included.
     internal int BindingCount => bindings.Count;
-
-    internal int BindingRoom => bindings.Capacity;
 
     /// <summary>Binds an existing object as <typeparamref name="T"/>.</summary>
     public BindingBuilder<T> BindInstance<T>(T instance, bool isOverride = false) where T : class
     {
         ArgumentNullException.ThrowIfNull(instance);
-        return Add<T>(Binding.ForInstance(instance), isOverride);
+        return Add<T>(InstanceBinding(instance), isOverride);
     }
 
     /// <summary>Binds <typeparamref name="T"/> to one object made by <paramref name="create"/> on its first resolve.</summary>
@@ -67,7 +87,7 @@ public sealed class InjectionContainer
         var single = Binding.ForFactory(create, typeof(T));
         var builder = Add<T>(single, isOverride);
         var lazy = new Lazy<T>(() => (T)single.Get(this, "a lazy binding"));
-        Add<Lazy<T>>(Binding.ForInstance(lazy), isOverride);
+        Add<Lazy<T>>(InstanceBinding(lazy), isOverride);
         return builder;
     }
 
@@ -77,7 +97,7 @@ public sealed class InjectionContainer
         var scene = Scene ?? throw new InvalidOperationException($"The {Name} container serves no scene, so it cannot bind {TypeName(typeof(T))} from one.");
         var found = scene.FindObjectOfType<T>(includeInactive: true)
             ?? throw new InvalidOperationException($"No {TypeName(typeof(T))} in scene '{scene.Name}' (inactive objects included) to bind in the {Name} container.");
-        return Add<T>(Binding.ForInstance(found), isOverride);
+        return Add<T>(InstanceBinding(found), isOverride);
     }
 
     /// <summary>True when this container or a parent binds <typeparamref name="T"/>.</summary>
@@ -186,6 +206,8 @@ public sealed class InjectionContainer
         return null;
     }
 
+    private Binding InstanceBinding(object instance) => spareBindings.TryPop(out var spare) ? spare.Hold(instance) : Binding.ForInstance(instance);
+
     private BindingBuilder<T> Add<T>(Binding binding, bool isOverride) where T : class
     {
         AddAs(typeof(T), binding, isOverride);
@@ -267,6 +289,22 @@ public sealed class InjectionContainer
         public Type InstanceType => instance?.GetType() ?? createdType!;
 
         public static Binding ForInstance(object instance) => new(instance, null, null);
+
+        /// <summary>Lets go of its object for reuse; false for one already spared, or one made by a factory.</summary>
+        public bool Spare()
+        {
+            if (create != null || instance == null)
+                return false;
+            instance = null;
+            return true;
+        }
+
+        /// <summary>A spared binding, holding <paramref name="held"/>.</summary>
+        public Binding Hold(object held)
+        {
+            instance = held;
+            return this;
+        }
 
         public static Binding ForFactory(Func<object> create, Type type) => new(null, create, type);
 

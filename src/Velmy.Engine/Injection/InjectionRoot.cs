@@ -2,10 +2,11 @@ namespace Velmy.Engine;
 
 /// <summary>
 /// The application container and one container per loaded scene. The application installers run once, here.
-/// Each time a scene has been built (on <see cref="SceneManager.SceneLoaded"/>) a fresh scene container is made
-/// under the application one, that scene's installers run in the order they were added, and then every component
-/// of the scene, inactive objects included, is injected. Scene objects are built, and get Awake and OnEnable,
-/// before that event, and Start on the next frame: so Construct runs after Awake and OnEnable and before Start.
+/// Each time a scene has been built (on <see cref="SceneManager.SceneLoaded"/>) a scene container under the
+/// application one serves it (the one its last load had, emptied of that load's bindings), that scene's installers
+/// run in the order they were added, and then every component of the scene, inactive objects included, is injected.
+/// Scene objects are built, and get Awake and OnEnable, before that event, and Start on the next frame: so Construct
+/// runs after Awake and OnEnable and before Start.
 /// Create the root before the first scene load, and before other SceneLoaded listeners that expect injected objects.
 /// Objects made later are injected by whoever makes them (<see cref="InjectionContainer.InjectHierarchy"/>).
 /// </summary>
@@ -15,8 +16,8 @@ public sealed class InjectionRoot : IDisposable
     private readonly Dictionary<string, List<Installer>> sceneInstallers = new(StringComparer.Ordinal);
     // Kept from scene to scene: a level scene holds thousands of components.
     private readonly List<Component> components = [];
-    // The bindings each scene's container had: the next load's container is made with room for them.
-    private readonly Dictionary<string, int> bindingsByScene = new(StringComparer.Ordinal);
+    // Each scene's container, which serves its next load again.
+    private readonly Dictionary<string, InjectionContainer> containersByScene = new(StringComparer.Ordinal);
 
     public InjectionRoot(GameHost host, IEnumerable<Installer> applicationInstallers)
     {
@@ -42,7 +43,10 @@ public sealed class InjectionRoot : IDisposable
 
     private void OnSceneLoaded(Scene scene)
     {
-        var container = new InjectionContainer(Application, scene, room: bindingsByScene.GetValueOrDefault(scene.Name));
+        // The scene's last container serves it again: every level loads the level scene anew.
+        var container = containersByScene.TryGetValue(scene.Name, out var kept)
+            ? kept.BeginScene(scene)
+            : containersByScene[scene.Name] = new InjectionContainer(Application, scene);
         Scene = container;
         if (sceneInstallers.TryGetValue(scene.Name, out var installers))
         {
@@ -58,7 +62,6 @@ public sealed class InjectionRoot : IDisposable
                 }
             }
         }
-        bindingsByScene[scene.Name] = Math.Max(container.BindingCount, bindingsByScene.GetValueOrDefault(scene.Name));
         components.Clear();
         scene.FindObjectsOfType(components, includeInactive: true);
         foreach (var component in components)

@@ -580,7 +580,7 @@ public sealed class SaveFileStore
         json.WriteString(SaveJson.TypePropertyName, SaveTypeName<T>.Value);
         json.WritePropertyName(SaveJson.ValuePropertyName);
         text.ValueStart = Written(json);
-        JsonSerializer.Serialize(json, value, JsonContracts.For<T>(SaveJson.Options));
+        JsonSerializer.Serialize(json, value, JsonContracts.For<T>(SaveJson.WriteOptions));
         text.ValueEnd = Written(json);
         json.WriteEndObject();
         json.Flush();

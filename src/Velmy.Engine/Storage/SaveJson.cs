@@ -24,6 +24,12 @@ internal static class SaveJson
     public static readonly JsonSerializerOptions Options = CreateOptions();
 
     /// <summary>
+    /// How values are written: <see cref="Options"/> with a record's nested members written each on their own
+    /// (<see cref="FlatRecordWriting"/>), the same text without the serializer's array of nesting frames.
+    /// </summary>
+    public static readonly JsonSerializerOptions WriteOptions = CreateWriteOptions();
+
+    /// <summary>
     /// How files and entries are written: as the serializer writes a node's text with <see cref="Options"/>
     /// (same encoder, not indented, its depth limit), so the files are the same as a whole-object write gives.
     /// </summary>
@@ -53,6 +59,13 @@ internal static class SaveJson
         // Enums as text: the generated sets write their enums so themselves; what reflection reads needs it said here.
         if (ReflectionFallbackResolver.IsReflectionAllowed)
             options.Converters.Insert(0, new JsonStringEnumConverter());
+        options.MakeReadOnly();
+        return options;
+    }
+
+    private static JsonSerializerOptions CreateWriteOptions()
+    {
+        var options = new JsonSerializerOptions(Options) { TypeInfoResolver = Options.TypeInfoResolver!.WithAddedModifier(FlatRecordWriting.Flatten) };
         options.MakeReadOnly();
         return options;
     }

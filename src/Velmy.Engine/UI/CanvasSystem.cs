@@ -334,7 +334,19 @@ public sealed class CanvasSystem : IPointerRaycaster
         for (var component = o.FirstComponent; component != null; component = component.NextComponent)
         {
             if (component is Graphic g && g.IsActiveAndEnabled && Touches(g.LocalBounds, seen))
-                g.Emit(emitter, alpha);
+            {
+                if (g.Desaturation > 0f)
+                {
+                    float before = list.Desaturation;
+                    list.Desaturation = g.Desaturation;
+                    g.Emit(emitter, alpha);
+                    list.Desaturation = before;
+                }
+                else
+                {
+                    g.Emit(emitter, alpha);
+                }
+            }
         }
         var children = o.ChildList;
         if (children.Count == 0)

@@ -13,6 +13,7 @@ public abstract class Graphic : Behaviour, IHasColor
     private UiMesh? mesh;
     private RectTransform? rectTransform;
     private Color color = Color.White;
+    private float desaturation;
     private bool meshDirty = true;
     private int builtDimensions = -1;
     private Rect meshBounds;
@@ -28,6 +29,16 @@ public abstract class Graphic : Behaviour, IHasColor
     {
         get => color;
         set => color = value;
+    }
+
+    /// <summary>
+    /// How far toward grey the graphic draws: 0 (its own colours) to 1 (all grey), as a grey material's effect
+    /// amount. A graphic above 0 draws in a batch of its own; the others batch as before.
+    /// </summary>
+    public float Desaturation
+    {
+        get => desaturation;
+        set => desaturation = Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>Whether the pointer can hit this graphic.</summary>

@@ -43,6 +43,8 @@ public sealed class GameApplication : IDisposable
     private readonly HttpPictureDownloader pictureDownloader = new();
     // The power-up effect settings read once for the content they came from, not again for every level.
     private (ITextResources? Resources, PowerUpEffectRepository Effects)? powerUpEffects;
+    // The level tutorials' reader over the content it was made for: one for every level of a run.
+    private (ITextResources? Resources, Action<int, List<ILevelTutorial>> Read)? levelTutorials;
     private int? levelAtStart;
     // The scenes' window templates, made once: they only say how each window is built.
     private WindowTemplate[]? menuWindows;
@@ -252,7 +254,7 @@ public sealed class GameApplication : IDisposable
         var cameraAdjuster = CameraAdjuster.Take(LevelBackgroundColor);
         var world = LevelWorld.Create(itemRepository, resources, LevelBackgroundColor, PowerUpEffects(), cameraAdjuster.cameras[0]);
         var tutorials = TutorialManager.Take();
-        tutorials.readLevelTutorials = (level, into) => TutorialsConfig.AddLevelTutorials(resources, level, into);
+        tutorials.readLevelTutorials = LevelTutorials(resources);
 
         var canvas = UiKit.CreateCanvas("GameCanvas", 0);
         var root = canvas.SceneObject;
@@ -294,6 +296,17 @@ public sealed class GameApplication : IDisposable
         world.Add();
         LevelSceneBuilt?.Invoke(scene);
     }
+
+    private Action<int, List<ILevelTutorial>> LevelTutorials(ITextResources? resources)
+    {
+        if (levelTutorials is not { } made || made.Resources != resources)
+            levelTutorials = made = (resources, ReaderOf(resources));
+        return made.Read;
+    }
+
+    // Apart: a method whose lambda takes its parameter makes the closure on entry, made or not.
+    private static Action<int, List<ILevelTutorial>> ReaderOf(ITextResources? resources) =>
+        (level, into) => TutorialsConfig.AddLevelTutorials(resources, level, into);
 
     private PowerUpEffectRepository PowerUpEffects()
     {

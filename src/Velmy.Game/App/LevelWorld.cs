@@ -64,9 +64,11 @@ public sealed class LevelWorld
     // The inventory's shuffle asset: the automatic shuffle is the same booster, for free.
     private static Shuffle? ShuffleBooster()
     {
-        foreach (var booster in PlayerInventory.Instance?.PlayerInventoryConfig.boosters ?? [])
+        // By index: a list read through its interface hands out a boxed enumerator, at every level start.
+        var boosters = PlayerInventory.Instance?.PlayerInventoryConfig.boosters ?? [];
+        for (int i = 0; i < boosters.Count; i++)
         {
-            if (booster is Shuffle shuffle)
+            if (boosters[i] is Shuffle shuffle)
                 return shuffle;
         }
         return null;

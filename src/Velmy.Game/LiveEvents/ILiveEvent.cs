@@ -50,6 +50,9 @@ public interface ILiveEvent
 
     void TryStartNewEvent(bool ignoreStartingConditions);
 
+    // Ends what runs and starts a new run now, whatever the starting conditions: the developer options' start.
+    void ForceStart();
+
     bool AreStartingConditionsMet();
 
     bool IsEventJustUnlockedAndUnavailable();

@@ -98,6 +98,23 @@ public abstract class LiveEventBase<T> : LiveEventBaseBase, ILiveEvent, ILiveEve
         Started?.Invoke(this);
     }
 
+    // A record that came out already over (made outside its weekly window) runs its usual length from now.
+    public void ForceStart()
+    {
+        EndEvent();
+        StartIgnoringConditions();
+        if (data.IsStarted && IsTimeUp())
+        {
+            var length = data.FinishDateTime - data.StartDateTime;
+            data.StartDateTime = Now;
+            data.FinishDateTime = Now + (length > TimeSpan.Zero ? length : TimeSpan.FromDays(7));
+        }
+    }
+
+    // Overridden by the events that start only through a start of their own (one that buries a board, orders
+    // pictures or draws opponents), which the framework's start leaves alone.
+    protected virtual void StartIgnoringConditions() => TryStartNewEvent(true);
+
     // For the events whose run starts with a record of its own: one made before the window opened still carries
     // that window's end, which has passed.
     protected void RenewRecordForStart(bool ignoreStartingConditions)

@@ -94,6 +94,8 @@ public abstract class TeamLiveEvent<TData, TAnswer> : LiveEventBase<TData>, ITea
     {
     }
 
+    protected override void StartIgnoringConditions() => StartTeamEvent(true);
+
     public override bool AreStartingConditionsMet() => base.AreStartingConditionsMet() && !(data.IsStarted && data.FinishDateTime > Now);
 
     public bool IsStarted() => data.IsStarted;
@@ -101,13 +103,15 @@ public abstract class TeamLiveEvent<TData, TAnswer> : LiveEventBase<TData>, ITea
     // 0 for a record that was never given a start.
     public double GetSecondsSinceStart() => data.StartDateTime == default ? 0 : (Now - data.StartDateTime).TotalSeconds;
 
-    // A fresh record for this week, then the base start, which checks this week's conditions.
-    protected void StartTeamEvent()
+    // A fresh record for this week, then the base start, which checks this week's conditions unless told not to.
+    // A start against the conditions is left to its caller's refresh: this one would end a record made outside
+    // the week before the caller gave it its length.
+    protected void StartTeamEvent(bool ignoreStartingConditions = false)
     {
         data.IsStarted = false;
         data = CreateNewData();
-        base.TryStartNewEvent(false);
-        if (data.IsStarted)
+        base.TryStartNewEvent(ignoreStartingConditions);
+        if (data.IsStarted && !ignoreStartingConditions)
             Refresh();
     }
 

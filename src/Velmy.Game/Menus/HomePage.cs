@@ -73,6 +73,7 @@ public sealed class HomePage : MenuPage
         page.offerButtons = OfferButtons.Build(rt.SceneObject);
         var offers = page.offerButtons.GetComponent<RectTransform>()!;
         offers.Set(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(-150, rightColumn + 10), offers.SizeDelta);
+        page.eventButtons.FollowRightStack(page.voteMenuIcon, rightColumn, page.offerButtons, rightColumn + 10);
         // The double-rewards badge under the top bar's left end, only while its timer runs.
         var extra = ExtraRewardsIndicator.Build(rt.SceneObject, Vector2.Zero).GetComponent<RectTransform>()!;
         extra.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0.5f, 0.5f), new Vector2(150, -(TopHud.Height + 150)), extra.SizeDelta);

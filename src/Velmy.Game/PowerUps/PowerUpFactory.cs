@@ -63,10 +63,12 @@ public sealed class PowerUpFactory
         if (factory == null || factory.repository != powerUpEffectRepository)
             return new PowerUpFactory(powerUpEffectRepository);
         factory.itemsParent.SetActive(true);
-        foreach (var entry in powerUpEffectRepository.powerUpEffectTypes)
+        // By index: the list read through its interface would hand out a boxed enumerator at every level start.
+        var types = powerUpEffectRepository.powerUpEffectTypes;
+        for (int i = 0; i < types.Count; i++)
         {
-            if (factory.powerupEffectsPool.TryGetValue(entry.id, out var pool))
-                pool.WarmUp(entry.initialPoolSize);
+            if (factory.powerupEffectsPool.TryGetValue(types[i].id, out var pool))
+                pool.WarmUp(types[i].initialPoolSize);
         }
         GameHost.Current.Scenes.SceneUnloading += factory.parkEffects;
         return factory;

@@ -75,14 +75,15 @@ public sealed class InjectionRootTests : IDisposable
     }
 
     [Fact]
-    public void A_scene_loaded_again_gets_a_container_with_room_for_the_bindings_its_last_one_had()
+    public void A_scene_loaded_again_is_served_by_its_last_container_with_none_of_the_last_loads_bindings()
     {
-        // Eleven bindings with the container's own: grown one by one they would take room for seventeen.
+        // Eleven bindings with the container's own, one under two types, another made by a factory.
+        Session? made = null;
         root.AddSceneInstaller("MenuScene", new DelegateInstaller(c =>
         {
-            c.BindInstance(new Session());
+            c.BindInstance(new Session()).As<object>();
+            c.BindSingle(() => made = new Session(), isOverride: true);
             c.BindInstance("text");
-            c.BindInstance(new object());
             c.BindInstance(new List<int>());
             c.BindInstance(new List<string>());
             c.BindInstance(new System.Text.StringBuilder());
@@ -93,13 +94,21 @@ public sealed class InjectionRootTests : IDisposable
         }));
         host.Scenes.LoadScene("MenuScene");
         host.Step();
-        Assert.Equal(11, root.Scene!.BindingCount);
+        var first = root.Scene!;
+        var (firstList, firstMade) = (first.Resolve<List<int>>(), first.Resolve<Session>());
+        Assert.Equal(11, first.BindingCount);
 
         host.Scenes.LoadScene("MenuScene");
         host.Step();
 
-        Assert.Equal(11, root.Scene!.BindingCount);
-        Assert.InRange(root.Scene.BindingRoom, 11, 13);
+        Assert.Same(first, root.Scene);
+        Assert.Same(host.Scenes.ActiveScene, first.Scene);
+        Assert.Equal(11, first.BindingCount);
+        Assert.NotSame(firstList, first.Resolve<List<int>>());
+        Assert.NotSame(firstMade, first.Resolve<Session>());
+        Assert.Same(made, first.Resolve<Session>());
+        Assert.Same(first, first.Resolve<InjectionContainer>());
+        Assert.IsType<Session>(first.Resolve<object>());
     }
 
     [Fact]

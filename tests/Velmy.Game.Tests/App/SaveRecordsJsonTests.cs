@@ -9,6 +9,7 @@ using Velmy.Game.Economy.Rewards;
 using Velmy.Game.Events.SeasonPassEvent;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Platform;
+using Velmy.TestSupport;
 
 namespace Velmy.Game.Tests.App;
 
@@ -41,6 +42,44 @@ public sealed class SaveRecordsJsonTests
         Assert.Equal(byReflection, JsonSerializer.Serialize(read, type, ByReflection));
     }
 
+    // Every record the game saves: its own, and each live event's (their sets also hold the settings they embed).
+    public static TheoryData<Type> SavedRecords()
+    {
+        var records = new TheoryData<Type>();
+        IEnumerable<IJsonTypeInfoResolver?> sets = [SaveRecordsJson.Default, .. LiveEventRegistrations.All.Select(r => r.SavedRecordTypes)];
+        foreach (var set in sets.OfType<JsonSerializerContext>())
+        {
+            foreach (var member in set.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance))
+            {
+                if (member.PropertyType.IsGenericType && member.PropertyType.GetGenericTypeDefinition() == typeof(JsonTypeInfo<>)
+                    && member.PropertyType.GetGenericArguments()[0] is { IsClass: true } type && type != typeof(string)
+                    && (set is SaveRecordsJson || typeof(LiveEventData).IsAssignableFrom(type)))
+                    records.Add(type);
+            }
+        }
+        return records;
+    }
+
+    // The store writes a record's nested lists, maps and records each on their own: the file must not change for it.
+    [Theory]
+    [MemberData(nameof(SavedRecords))]
+    public void A_generated_record_is_saved_as_the_serializer_writes_it(Type type)
+    {
+        int seed = 0;
+        object value = Populate(type, ref seed, depth: 0, deepest: 8);
+        // A race's record writes its seconds since the start, read from the game's clock.
+        using var host = new HeadlessHost(1);
+        using var folder = new TempFolder();
+        var store = new SaveFileStore(folder.Path);
+        var save = typeof(SaveFileStore).GetMethods().Single(m => m.Name == nameof(SaveFileStore.Save) && m.IsGenericMethod && m.GetParameters().Length == 2);
+
+        var saved = (SaveResult)save.MakeGenericMethod(type).Invoke(store, ["record", value])!;
+        Assert.True(saved.Succeeded, saved.Message);
+
+        string written = File.ReadAllText(store.GetFilePath(SaveFileStore.DefaultFileName));
+        Assert.EndsWith($"\"$value\":{JsonSerializer.Serialize(value, type, SaveFileStore.JsonOptions)}}}}}", written);
+    }
+
     [Fact]
     public void A_player_record_saved_before_reads_whole_with_unknown_and_missing_members_as_before()
     {
@@ -52,7 +91,7 @@ public sealed class SaveRecordsJsonTests
         Assert.Equal(JsonSerializer.Serialize(byReflection, ByReflection), JsonSerializer.Serialize(generated, ByReflection));
     }
 
-    private static object Populate(Type type, ref int seed, int depth)
+    private static object Populate(Type type, ref int seed, int depth, int deepest = 4)
     {
         seed++;
         var plain = Nullable.GetUnderlyingType(type) ?? type;
@@ -70,7 +109,7 @@ public sealed class SaveRecordsJsonTests
         {
             var list = (IList)Activator.CreateInstance(plain)!;
             for (int i = 0; i < 2; i++)
-                list.Add(Populate(plain.GetGenericArguments()[0], ref seed, depth + 1));
+                list.Add(Populate(plain.GetGenericArguments()[0], ref seed, depth + 1, deepest));
             return list;
         }
         if (plain.IsGenericType && plain.GetGenericTypeDefinition() == typeof(Dictionary<,>))
@@ -79,23 +118,32 @@ public sealed class SaveRecordsJsonTests
             var args = plain.GetGenericArguments();
             for (int i = 0; i < 2; i++)
             {
-                var key = Populate(args[0], ref seed, depth + 1);
+                var key = Populate(args[0], ref seed, depth + 1, deepest);
                 if (!map.Contains(key))
-                    map.Add(key, Populate(args[1], ref seed, depth + 1));
+                    map.Add(key, Populate(args[1], ref seed, depth + 1, deepest));
             }
             return map;
         }
-        Assert.True(depth < 4, $"{type} nests too deep to fill");
+        if (plain.IsArray)
+        {
+            // Two of each element, over every rank.
+            var element = plain.GetElementType()!;
+            var array = Array.CreateInstance(element, [.. Enumerable.Repeat(2, plain.GetArrayRank())]);
+            for (int i = 0; i < array.Length; i++)
+                array.SetValue(Populate(element, ref seed, depth + 1, deepest), [.. Enumerable.Range(0, array.Rank).Select(r => i / (1 << r) % 2)]);
+            return array;
+        }
+        Assert.True(depth < deepest, $"{type} nests too deep to fill");
         object record = Activator.CreateInstance(plain)!;
         foreach (var field in plain.GetFields(BindingFlags.Public | BindingFlags.Instance))
         {
-            if (!field.IsInitOnly)
-                field.SetValue(record, Populate(field.FieldType, ref seed, depth + 1));
+            if (!field.IsInitOnly && !field.IsDefined(typeof(JsonIgnoreAttribute)))
+                field.SetValue(record, Populate(field.FieldType, ref seed, depth + 1, deepest));
         }
         foreach (var property in plain.GetProperties(BindingFlags.Public | BindingFlags.Instance))
         {
-            if (property.SetMethod is { IsPublic: true } && property.GetIndexParameters().Length == 0)
-                property.SetValue(record, Populate(property.PropertyType, ref seed, depth + 1));
+            if (property.SetMethod is { IsPublic: true } && property.GetIndexParameters().Length == 0 && !property.IsDefined(typeof(JsonIgnoreAttribute)))
+                property.SetValue(record, Populate(property.PropertyType, ref seed, depth + 1, deepest));
         }
         return record;
     }

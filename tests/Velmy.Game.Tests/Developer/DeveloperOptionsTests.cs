@@ -15,6 +15,7 @@ using Velmy.Game.Economy.Rewards;
 using Velmy.Game.Jigsaw.Repositories;
 using Velmy.Game.Tests.Events.PuzzleTripEvent;
 using Velmy.Game.Events.RiverRaceEvent;
+using Velmy.Game.Events.SeasonPassEvent;
 using Velmy.Game.Events.TreasureHuntEvent;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.LiveEvents;
@@ -115,6 +116,45 @@ public class DeveloperOptionsTests
         game.TapOption(DeveloperPanel.LiveEventsPage, eventType + " Start");
         game.TapOption(DeveloperPanel.LiveEventsPage, eventType + " End");
         Assert.False(liveEvent.IsActive());
+    }
+
+    // Every event of the registry, by the settings asset it is made from (one class may stand for two events), on
+    // the Thursday of the panel's tests. The ladders end a run outside their own days whatever started it, so the
+    // propeller mania starts on a Saturday of its own.
+    public static TheoryData<string, DateTime> RegisteredEvents()
+    {
+        var cases = new TheoryData<string, DateTime>();
+        foreach (var liveEvent in LiveEventRegistrations.All.SelectMany(r => r.CreateEvents()).OfType<ILiveEventSettings>())
+        {
+            string asset = liveEvent.Config.name;
+            cases.Add(asset, asset == "PropellerMania" ? DeveloperPanelDriver.Thursday.AddDays(2) : DeveloperPanelDriver.Thursday);
+        }
+        return cases;
+    }
+
+    // Each event's own start, whatever its conditions: a waiting one and a running one both get a fresh run.
+    [Theory]
+    [MemberData(nameof(RegisteredEvents))]
+    public void The_start_gives_every_registered_event_a_fresh_run(string asset, DateTime day)
+    {
+        using var game = new DeveloperPanelDriver(29, beforeStart: app =>
+        {
+            app.Host.ManualClock.Set(day);
+            // The season pass's first tour would hold the menu's first visit.
+            SavingSystem.Save(SeasonPass.TutorialSeenKey, true);
+        }, configs: [LiveEventSchedule.AssetName, LiveEventSettings.Folder + asset, FakePlayerGenerator.AssetName, GenericNames.AssetName]);
+        game.ToMenu();
+        game.OpenPanel();
+        var liveEvent = LiveEventsManager.Instance!.LiveEvents.Single(e => ((ILiveEventSettings)e).Config.name == asset);
+        string id = liveEvent.GetID();
+        for (int start = 0; start < 2; start++)
+        {
+            var before = liveEvent.GetLiveEventData();
+            game.TapOption(DeveloperPanel.LiveEventsPage, id + " Start");
+            Assert.NotSame(before, liveEvent.GetLiveEventData());
+            Assert.True(liveEvent.IsActive(), $"{id} runs after start {start + 1}");
+            Assert.StartsWith(id + ": running", game.Panel!.Values[id].Text, StringComparison.Ordinal);
+        }
     }
 
     [Fact]

@@ -115,10 +115,10 @@ public sealed class DeveloperPanelDriver : IDisposable
         Host.Canvases.UpdateLayout();
         var view = panel.List!.Viewport.GetScreenRect();
         // Screen y grows downward: a row below the view comes up with a drag upward.
-        for (int i = 0; i < 30 && !view.Contains(ScreenCentre(row)); i++)
+        for (int i = 0; i < 80 && !view.Contains(ScreenCentre(row)); i++)
         {
             bool below = ScreenCentre(row).Y > view.YMax;
-            Host.Drag(view.Center, view.Center + new Vector2(0, below ? -view.Height / 3 : view.Height / 3));
+            DragAndHold(view.Center, view.Center + new Vector2(0, below ? -view.Height / 3 : view.Height / 3));
             Host.RunUntil(() => panel.List.Velocity.LengthSquared() < 1f, 5, "the list at rest");
             Host.Step(0.5);
             Host.Canvases.UpdateLayout();
@@ -138,6 +138,22 @@ public sealed class DeveloperPanelDriver : IDisposable
             reached = toggle.IsOn != was;
         }
         Assert.True(reached, $"the tap reached {name}: at {ScreenCentre(row)} in {view}");
+        Host.Step();
+    }
+
+    // Held still before the release, so the list does not glide on: a flung list can carry a row just past
+    // the view's edge over to the other side, and back again at the next drag.
+    private void DragAndHold(Vector2 from, Vector2 to)
+    {
+        Host.Input.PointerDown(from);
+        Host.Step();
+        for (int i = 1; i <= 5; i++)
+        {
+            Host.Input.SetPointerPosition(Vector2.Lerp(from, to, i / 5f));
+            Host.Step();
+        }
+        Host.Step(0.5);
+        Host.Input.PointerUp(to);
         Host.Step();
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velmy.Game.Collection;
 using Velmy.Game.Core.Player;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
@@ -120,6 +121,85 @@ public sealed class ForestTrailScreensTests
         app.Host.RunUntil(() => window.IsShown, 2, "the window again");
         app.Host.Step(1.5);
         Assert.Equal(ForestTrailWindow.streakFramePositions[2], frame.AnchoredPosition.X, 1);
+    }
+
+    [Fact]
+    public void A_rows_chest_opens_its_places_rewards_and_the_tap_that_closes_the_bubble_does_not_open_it_again()
+    {
+        using var app = Menu(new DateTime(2026, 1, 9, 12, 0, 0), Record(40));
+        var window = OpenWindow(app);
+        var bubble = window.rewardInfo!;
+        var rows = ShownRows(window).OrderBy(r => r.place).ToList();
+        Assert.False(window.IsRewardInfoShown);
+
+        // First place's six rewards take two lines of four.
+        app.Host.TapUi(rows[0].chestImage!);
+        Assert.True(window.IsRewardInfoShown);
+        Assert.Equal("First place will get these rewards!", bubble.placeText!.Text);
+        var first = Trail.Config.GetReward(0)!.GetRewards();
+        Assert.Equal(first.Count, bubble.rewards.Count(r => r.SceneObject.ActiveSelf));
+        Assert.Equal(first[0].rewardType, bubble.rewards[0].RewardType);
+        Assert.True(bubble.secondRewardsLine!.ActiveSelf);
+        Assert.Equal(new System.Numerics.Vector2(489.06f, 251.77f), bubble.Size);
+        app.Host.Step(0.5);
+
+        // Tapping the same chest closes it: the press shuts it and the guard keeps the click from opening it.
+        app.Host.TapUi(rows[0].chestImage!);
+        Assert.False(window.IsRewardInfoShown);
+        app.Host.Step(0.2);
+        app.Host.TapUi(rows[0].chestImage!);
+        Assert.True(window.IsRewardInfoShown);
+
+        // Another place's chest replaces it at once; a place of one reward fits a single line.
+        app.Host.TapUi(rows[5].chestImage!);
+        Assert.True(window.IsRewardInfoShown);
+        Assert.Equal("Sixth place will get these rewards!", bubble.placeText!.Text);
+        Assert.Single(bubble.rewards, r => r.SceneObject.ActiveSelf);
+        Assert.False(bubble.secondRewardsLine.ActiveSelf);
+        Assert.Equal(new System.Numerics.Vector2(489.06f, 184.5f), bubble.Size);
+
+        // A touch anywhere else closes it; it opens inside the board whichever row it was asked from.
+        app.Host.TapUi(Board(window).Find("Timer")!);
+        Assert.False(window.IsRewardInfoShown);
+        app.Host.Step(0.2);
+        var view = window.playerList!.GetComponent<RectTransform>()!.GetScreenRect();
+        app.Host.TapUi(rows.Last(r => r.place < ForestTrail.RewardedPlaces && view.Contains(r.chestImage!.RectTransform.GetScreenRect().Center)).chestImage!);
+        Assert.True(window.IsRewardInfoShown);
+        var board = Board(window).GetComponent<RectTransform>()!.GetScreenRect();
+        var shown = bubble.rect!.GetScreenRect();
+        Assert.True(board.Contains(new System.Numerics.Vector2(shown.X, shown.Y)) && board.Contains(new System.Numerics.Vector2(shown.X + shown.Width, shown.Y + shown.Height)));
+        app.Host.TapUi(Board(window).Find("Close")!);
+        app.Host.RunUntil(() => window.IsHidden, 2, "the window closed");
+        app.Host.TapUi(Button(app));
+        app.Host.RunUntil(() => window.IsShown, 2, "the window again");
+        Assert.False(window.IsRewardInfoShown);
+    }
+
+    [Fact]
+    public void A_touch_on_a_card_packs_tile_leaves_the_bubble_open_for_its_explanation()
+    {
+        using var app = Menu(new DateTime(2026, 1, 9, 12, 0, 0), Record(40));
+        var window = OpenWindow(app);
+        var bubble = window.rewardInfo!;
+        var coins = Trail.Config.GetReward(0)!.rewards[0];
+        List<Reward> rewards = [coins, new Reward(CardPackRewardTypes.Common, 1, "forestTrail_reward")];
+        bubble.Show(0, "First place will get these rewards!", rewards);
+        app.Host.Step();
+
+        app.Host.TapUi(bubble.rewards[1].rewardAmount!);
+        Assert.True(window.IsRewardInfoShown);
+        var dialog = app.Window<DialogWindow>()!;
+        app.Host.RunUntil(() => dialog.IsShown, 2, "the card's explanation");
+        // The explanation's own close is a touch elsewhere.
+        app.Host.TapUi(dialog.closeButton!);
+        app.Host.RunUntil(() => dialog.IsHidden, 2, "the explanation closed");
+        Assert.False(window.IsRewardInfoShown);
+
+        // The coins' tile is no card: a touch on it closes the bubble like any other.
+        bubble.Show(0, "First place will get these rewards!", rewards);
+        app.Host.Step();
+        app.Host.TapUi(bubble.rewards[0].rewardAmount!);
+        Assert.False(window.IsRewardInfoShown);
     }
 
     [Fact]

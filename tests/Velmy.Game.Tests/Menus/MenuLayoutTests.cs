@@ -55,17 +55,21 @@ public class MenuLayoutTests
         AssertOnScreen(app, $"the settings at {width} x {height}");
     }
 
-    // A week with many events: their buttons share both columns and shrink alike rather than cover the piggy bank,
-    // the treasure chain's button over it or the start button.
+    // A week with many events: their buttons share the columns and shrink alike rather than cover the piggy bank,
+    // the treasure chain's button over it, the start button or the vote over the start button's right; they shrink
+    // no smaller than their time left reads, taking an inner column on each side instead (the busy Thursday).
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1000, 700)]
-    public void The_events_buttons_stay_clear_of_the_piggy_bank_and_the_start_button(int width, int height)
+    [InlineData(540, 960, "2026-03-10T10:00", 30)]
+    [InlineData(1000, 700, "2026-03-10T10:00", 30)]
+    [InlineData(540, 960, "2027-01-14T10:00", 50)]
+    [InlineData(400, 600, "2027-01-14T10:00", 50)]
+    public void The_events_buttons_stay_clear_of_the_piggy_bank_and_the_start_button(int width, int height, string clock, int level)
     {
-        using var app = new AppFixture(visibleLevel: 30, beforeStart: a =>
+        var now = DateTime.Parse(clock, System.Globalization.CultureInfo.InvariantCulture);
+        using var app = new AppFixture(visibleLevel: level, beforeStart: a =>
         {
-            a.Host.ManualClock.Set(new DateTime(2026, 3, 10, 10, 0, 0));
-            a.Game.AddLevel(30, AppFixture.SimpleLevel);
+            a.Host.ManualClock.Set(now);
+            a.Game.AddLevel(level, AppFixture.SimpleLevel);
             // Every event as the game ships it, on the shipped schedule.
             foreach (var file in Directory.GetFiles(Path.Combine(GameFixture.ContentFolder, "Config", "LiveEvents"), "*.json"))
                 a.Game.Resources.Files[ConfigLoader.PathOf(LiveEventSettings.Folder + Path.GetFileNameWithoutExtension(file))] = File.ReadAllText(file);
@@ -77,9 +81,9 @@ public class MenuLayoutTests
             // The river race's button shows from a game's start only while a race runs: one started this morning,
             // with no won level to jump over its button.
             var race = RiverRaceScreensTests.Record(25, (i, k) => 3600 * i * k);
-            race.StartDateTime = new DateTime(2026, 3, 10, 9, 0, 0);
-            race.FinishDateTime = new DateTime(2026, 3, 12, 8, 0, 0);
-            race.LastSeenScoreInMenu = 30;
+            race.StartDateTime = now.AddHours(-1);
+            race.FinishDateTime = now.AddHours(46);
+            race.LastSeenScoreInMenu = level;
             SavingSystem.Save(nameof(RiverRace) + "_Data", race, nameof(RiverRace));
         });
         app.Host.SetScreenSize(width, height);
@@ -92,13 +96,22 @@ public class MenuLayoutTests
         var start = Bounds(home.startButton!.GetComponent<RectTransform>()!);
         Assert.True(home.treasureButton!.SceneObject.ActiveSelf);
         var treasure = Bounds(home.treasureButton.GetComponent<RectTransform>()!);
+        var vote = home.voteMenuIcon!.SceneObject.ActiveSelf ? Bounds(home.voteMenuIcon.GetComponent<RectTransform>()!) : default;
+        var placed = new List<(string Name, (Vector2 Min, Vector2 Max) Rect)>();
         foreach (var button in buttons)
         {
+            string name = button.SceneObject.Name;
             var rect = Bounds(button.GetComponent<RectTransform>()!);
-            Assert.False(Overlaps(rect, piggy), $"{button.SceneObject.Name} over the piggy bank at {width} x {height}");
-            Assert.False(Overlaps(rect, start), $"{button.SceneObject.Name} over the start button at {width} x {height}");
-            Assert.False(Overlaps(rect, treasure), $"{button.SceneObject.Name} over the treasure button at {width} x {height}");
+            Assert.False(Overlaps(rect, piggy), $"{name} over the piggy bank at {width} x {height}");
+            Assert.False(Overlaps(rect, start), $"{name} over the start button at {width} x {height}");
+            Assert.False(Overlaps(rect, treasure), $"{name} over the treasure button at {width} x {height}");
+            Assert.False(Overlaps(rect, vote), $"{name} over the vote at {width} x {height}");
+            Assert.True(button.SceneObject.LocalScale.X >= EventButtons.MinScale - 0.001f, $"{name} shrunk to {button.SceneObject.LocalScale.X} at {width} x {height}");
+            foreach (var (other, otherRect) in placed)
+                Assert.False(Overlaps(rect, otherRect), $"{name} over {other} at {width} x {height}");
+            placed.Add((name, rect));
         }
+        AssertOnScreen(app, $"the home page of {clock} at {width} x {height}");
     }
 
     private static (Vector2 Min, Vector2 Max) Bounds(RectTransform rect)

@@ -3,7 +3,7 @@ using Velmy.Art.Painting;
 
 namespace Velmy.Art.Events.ForestTrailEvent;
 
-/// <summary>The forest trail's path, banner, footprint, row and streak plates, streak frame, place badges and chests.</summary>
+/// <summary>The forest trail's path, banner, footprint, row and streak plates, streak frame, place badges and chests, and the menu button's start-bonus plate and streak badge.</summary>
 internal sealed class ForestTrailEventArt : IArtRegistration
 {
     public const string Background = "foresttrail_background";
@@ -13,6 +13,8 @@ internal sealed class ForestTrailEventArt : IArtRegistration
     public const string RowOwn = "foresttrail_row_own";
     public const string StreakPlate = "foresttrail_streak_plate";
     public const string StreakFrame = "foresttrail_streak_frame";
+    public const string StartedPlate = "foresttrail_started_plate";
+    public const string StreakBadge = "foresttrail_streak_badge";
     public const string Badge0 = "foresttrail_badge_0";
     public const string Badge1 = "foresttrail_badge_1";
     public const string Badge2 = "foresttrail_badge_2";
@@ -43,6 +45,8 @@ internal sealed class ForestTrailEventArt : IArtRegistration
                 new(RowOwn, 512, 80, ForestPainter.Plate("#FFE08A", "#E0A526"), ui, Centre),
                 new(StreakPlate, 512, 96, ForestPainter.Plate("#7A4B25", "#5A3418"), ui, Centre),
                 new(StreakFrame, 128, 112, ForestPainter.StreakFrame, ui, Centre),
+                new(StartedPlate, 256, 200, ForestPainter.StartedPlate, ui, Centre),
+                new(StreakBadge, 128, 128, ForestPainter.StreakBadge, ui, Centre),
                 new(Chest3, 256, 256, EventPainter.ChestIcon("#9A6A3A"), ui, Centre),
             };
             foreach (var (badge, metal, chest, wood) in Places)

@@ -211,12 +211,33 @@ public static class UIUtility
         Split(secondsLeft, out int days, out int hours, out int minutes, out int seconds);
         int written;
         if (days > 0)
-            into.TryWrite(Invariant, $"{days}d {hours:00}h", out written);
+        {
+            written = Part(into, days, "", "d ");
+            written += Part(into[written..], hours, TwoDigits, "h");
+        }
         else if (hours > 0)
-            into.TryWrite(Invariant, $"{hours:00}h {minutes:00}m", out written);
+        {
+            written = Part(into, hours, TwoDigits, "h ");
+            written += Part(into[written..], minutes, TwoDigits, "m");
+        }
         else
-            into.TryWrite(Invariant, $"{minutes:00}m {seconds:00}s", out written);
+        {
+            written = Part(into, minutes, TwoDigits, "m ");
+            written += Part(into[written..], seconds, TwoDigits, "s");
+        }
         return written;
+    }
+
+    private const string TwoDigits = "D2";
+
+    // One number and what follows it, through int's own formatting rather than an interpolated string: the
+    // interpolation's generic append boxes each int in the code the runtime runs while it profiles a method
+    // turning hot, so a countdown ticking every second allocated for minutes after the screen opened.
+    private static int Part(Span<char> into, int value, ReadOnlySpan<char> format, ReadOnlySpan<char> unit)
+    {
+        value.TryFormat(into, out int digits, format, Invariant);
+        unit.CopyTo(into[digits..]);
+        return digits + unit.Length;
     }
 
     // Offers stop their own countdown; a time already past reads as zero rather than as negative parts.
@@ -233,13 +254,18 @@ public static class UIUtility
     private static int FormatTimeForCustomOffer(int secondsLeft, Span<char> into)
     {
         Split(Math.Max(0, secondsLeft), out int days, out int hours, out int minutes, out int seconds);
-        int written;
+        int written = 0;
         if (days > 0)
-            into.TryWrite(Invariant, $"{days}D {hours:00}H {minutes:00}M", out written);
-        else if (hours > 0)
-            into.TryWrite(Invariant, $"{hours:00}:{minutes:00}:{seconds:00}", out written);
-        else
-            into.TryWrite(Invariant, $"{minutes:00}:{seconds:00}", out written);
+        {
+            written = Part(into, days, "", "D ");
+            written += Part(into[written..], hours, TwoDigits, "H ");
+            written += Part(into[written..], minutes, TwoDigits, "M");
+            return written;
+        }
+        if (hours > 0)
+            written = Part(into, hours, TwoDigits, ":");
+        written += Part(into[written..], minutes, TwoDigits, ":");
+        written += Part(into[written..], seconds, TwoDigits, "");
         return written;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
+using Velmy.Game.Core.UI;
 
 namespace Velmy.Game.Core.Utilities;
 
@@ -83,6 +84,32 @@ public static class Utility
         Span<byte> digest = stackalloc byte[32];
         SHA256.HashData(Encoding.UTF8.GetBytes(input), digest);
         return System.Buffers.Binary.BinaryPrimitives.ReadInt32LittleEndian(digest);
+    }
+
+    private static readonly List<RaycastHit> tooltipHits = [];
+
+    // Closes reward tooltips on a tap elsewhere: on the frame a touch begins over the interface, the callback runs
+    // unless the top-most element under it sits in a tile that keeps its tooltip open (a card reward's "i").
+    public static void CheckInputForCollection(Action? callback)
+    {
+        var input = GameHost.Current.Input;
+        if (input.TouchCount == 0 || !input.FirstTouchBegan)
+            return;
+        input.RaycastAll(input.GetTouch(0).Position, tooltipHits);
+        if (tooltipHits.Count == 0)
+            return;
+        for (var o = tooltipHits[0].Target; o != null; o = o.Parent)
+        {
+            if (o.GetComponent<ITooltipKeeper>() is { } keeper)
+            {
+                tooltipHits.Clear();
+                if (keeper.KeepsTooltipOpen)
+                    return;
+                break;
+            }
+        }
+        tooltipHits.Clear();
+        callback?.Invoke();
     }
 
     // Particle shadows are not drawn; callers may keep asking.

@@ -34,21 +34,27 @@ public sealed class EndGameRewardAnimation : IInputConsumer
     private static readonly WaitForSeconds SpawnedPause = new(0.3f);
     private static readonly WaitForSecondsRealtime TriggerWait = new(1f);
 
-    private readonly Board? mainBoard;
-    private readonly SpawnSystem? spawnSystem;
-    private readonly LevelTargetSystem? levelTargetSystem;
-    private readonly ItemRepository? itemRepository;
-    private readonly LevelData? levelData;
-    private readonly LevelCompleteData levelCompleteData;
-    private readonly Behaviour? routineHost;
-    private readonly TargetVfxCanvas? targetVfxCanvas;
-    private readonly ILevelLiveEvents? liveEventsManager;
+    // One sequence kept from level to level and begun for each: only one level ends at a time.
+    private static readonly Pool<EndGameRewardAnimation> Kept = new(static () => new EndGameRewardAnimation(kept: true));
+
+    private Board? mainBoard;
+    private SpawnSystem? spawnSystem;
+    private LevelTargetSystem? levelTargetSystem;
+    private ItemRepository? itemRepository;
+    private LevelData? levelData;
+    private LevelCompleteData levelCompleteData;
+    private Behaviour? routineHost;
+    private TargetVfxCanvas? targetVfxCanvas;
+    private ILevelLiveEvents? liveEventsManager;
+    private readonly bool kept;
+    private bool begun;
     private readonly List<Cell> candidates = [];
     private readonly List<Item> randomPick = [];
     // The refill after the placing brings only plain gems.
     private readonly List<ItemTypeID> plainGems = [ItemTypeID.BlueGem, ItemTypeID.RedGem, ItemTypeID.GreenGem, ItemTypeID.YellowGem];
     private readonly Action<IPowerUp> onPowerUpTriggered;
     private List<IPowerUp?>? spawnedPowerUps;
+    private List<IPowerUp?>? keptSpawned;
     private TargetAction? coinTargetAction;
     private CoinFlight? flyingCoin;
     private ItemType? coinItemType;
@@ -77,6 +83,45 @@ public sealed class EndGameRewardAnimation : IInputConsumer
         this.targetVfxCanvas = targetVfxCanvas;
         this.liveEventsManager = liveEventsManager;
         onPowerUpTriggered = OnPowerUpTriggered;
+    }
+
+    private EndGameRewardAnimation(bool kept)
+        : this(null, null, null, null, null, new LevelCompleteData(), null, null, null) => this.kept = kept;
+
+    // A new game: the kept sequence belonged to the last one.
+    [StaticReset]
+    internal static void ResetStatics() => Kept.Forget();
+
+    // The level's end sequence: the last level's, begun for this one as a new one, or a new one.
+    public static EndGameRewardAnimation ForLevel(Board mainBoard, SpawnSystem spawnSystem, LevelTargetSystem levelTargetSystem, ItemRepository? itemRepository,
+        LevelData levelData, LevelCompleteData levelCompleteData, Behaviour routineHost, TargetVfxCanvas? targetVfxCanvas, ILevelLiveEvents? liveEventsManager)
+    {
+        var animation = Kept.Take();
+        animation.begun = true;
+        animation.mainBoard = mainBoard;
+        animation.spawnSystem = spawnSystem;
+        animation.levelTargetSystem = levelTargetSystem;
+        animation.itemRepository = itemRepository;
+        animation.levelData = levelData;
+        animation.levelCompleteData = levelCompleteData;
+        animation.routineHost = routineHost;
+        animation.targetVfxCanvas = targetVfxCanvas;
+        animation.liveEventsManager = liveEventsManager;
+        animation.AnimationStarted = false;
+        animation.animationFinished = false;
+        animation.SpawnAnimationFinished = false;
+        animation.coinsCollected = 0;
+        animation.endedRaised = false;
+        animation.Unsubscribe();
+        animation.spawnedPowerUps = null;
+        animation.coinTargetAction = null;
+        animation.coinItemType = null;
+        animation.flyingCoin = null;
+        animation.stepsRoutine = null;
+        animation.spawnRoutine = null;
+        animation.triggerRoutine = null;
+        animation.EndedCallback = null;
+        return animation;
     }
 
     public bool AnimationStarted { get; private set; }
@@ -144,7 +189,9 @@ public sealed class EndGameRewardAnimation : IInputConsumer
             AnalyticsReports.LogCustomEvent("error_CollectItemsEmptyDictionary", shown != null ? "taken_from_target_counter" : "given_500");
         }
         SetCoinPanel(StartCoins);
-        spawnedPowerUps = [];
+        // Kept with the sequence: each level's end fills it again.
+        (keptSpawned ??= []).Clear();
+        spawnedPowerUps = keptSpawned;
         spawnRoutine = routineHost!.StartRoutine(SpawnPowerUps(spawnedPowerUps));
         yield return spawnRoutine;
         SpawnAnimationFinished = true;
@@ -428,8 +475,29 @@ public sealed class EndGameRewardAnimation : IInputConsumer
         IPowerUp.Triggered.Remove(onPowerUpTriggered);
     }
 
-    // Dropped with the level.
-    public void Deinitialize() => Unsubscribe();
+    // Dropped with the level; a kept sequence lets go of it and waits for the next level.
+    public void Deinitialize()
+    {
+        Unsubscribe();
+        if (!kept || !begun)
+            return;
+        begun = false;
+        // Its routines went with the level's manager.
+        stepsRoutine = spawnRoutine = triggerRoutine = null;
+        routineHost = null;
+        mainBoard = null;
+        spawnSystem = null;
+        levelTargetSystem = null;
+        levelData = null;
+        targetVfxCanvas = null;
+        liveEventsManager = null;
+        spawnedPowerUps = null;
+        keptSpawned?.Clear();
+        candidates.Clear();
+        randomPick.Clear();
+        EndedCallback = null;
+        Kept.Give(this);
+    }
 
     // ---- board input: a release anywhere on the board skips ----
 

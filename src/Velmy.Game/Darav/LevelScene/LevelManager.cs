@@ -390,7 +390,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         ConnectBoardInput(board);
         levelTargetSet.Raise(GetCurrentLevelGoals());
         var powerUpsSpawnSystem = new PowerUpsSpawnSystem(board, spawnSystem, levelData, this);
-        var endAnimation = new EndGameRewardAnimation(board, spawnSystem, levelTargetSystem, itemRepository, levelData, LevelCompleteData, this, targetVfxCanvas, liveEventsManager);
+        var endAnimation = EndGameRewardAnimation.ForLevel(board, spawnSystem, levelTargetSystem, itemRepository, levelData, LevelCompleteData, this, targetVfxCanvas, liveEventsManager);
         levelFlowController = LevelFlowController.ForLevel(this, levelData, BoardInteraction, inputTransmitter, endAnimation, levelTargetSystem,
             HintsSystem, ComboSystem, tutorialManager, LevelCompleteData, liveEventsManager, this, powerUpsSpawnSystem, butlersLevelController);
     }

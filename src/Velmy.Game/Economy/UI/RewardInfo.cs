@@ -8,7 +8,7 @@ namespace Velmy.Game.Economy.UI;
 
 // The standard reward tile: the kind's picture with its amount under it, and on a card-collection reward an "i"
 // that explains the rules. Reward windows, event windows and tooltips fill one again for each reward they show.
-public class RewardInfo : Behaviour, IPointerClickHandler
+public class RewardInfo : Behaviour, IPointerClickHandler, ITooltipKeeper
 {
     public const string InfoIconName = "InfoIcon";
     // A fixed page of ours; never taken from saves or served data.
@@ -34,6 +34,9 @@ public class RewardInfo : Behaviour, IPointerClickHandler
     public RewardType? RewardType => rewardType;
 
     public int Multiplier { get; private set; }
+
+    // A card reward's tile explains itself on a tap, so the tooltip it sits in stays open for it.
+    public bool KeepsTooltipOpen => rewardType is { consumableID: ConsumableID.collectable };
 
     public virtual bool IsClickable => rewardType is { consumableID: ConsumableID.collectable } && !hideInfoIcon;
 

@@ -33,9 +33,11 @@ public sealed class DailyAdventureRegistration : LiveEventRegistration<DailyAdve
         else if (levelCompleteData.LevelTag == LevelTag.SUPERHARD)
             registry.UpdateDailyQuestProgress(DailyAdventureQuestType.WinSuperHardLevels, 1);
         registry.UpdateDailyQuestProgress(DailyAdventureQuestType.MakeMatches, levelCompleteData.MatchesCount);
-        foreach (var liveEvent in registry.LiveEvents)
+        // By index: the list read through its interface would hand out a boxed enumerator at every win.
+        var liveEvents = registry.LiveEvents;
+        for (int i = 0; i < liveEvents.Count; i++)
         {
-            if (liveEvent.GetTypeName() == "TeamBrawl" && liveEvent.IsActive())
+            if (liveEvents[i].GetTypeName() == "TeamBrawl" && liveEvents[i].IsActive())
                 registry.UpdateDailyQuestProgress(DailyAdventureQuestType.CollectTeamBrawlBanners, 1);
         }
     }

@@ -230,13 +230,13 @@ public sealed class DailyAdventureWindow : Window
         }
     }
 
+    // Ticks as the menu's event buttons do, so the two always show the same second of the game's clock.
     private IEnumerator CountDown()
     {
-        var second = new WaitForSecondsRealtime(1f);
         while (dailyAdventure is { } adventure && adventure.IsActive() && !adventure.IsCompleted())
         {
             UIUtility.SetEventTime(timerText, adventure.GetSecondsLeft());
-            yield return second;
+            yield return Utility.GetWaitForSeconds(1f);
         }
     }
 

@@ -69,6 +69,8 @@ public sealed class DragonQuest(LiveEventConfig config) : LiveEventBase<DragonQu
     {
     }
 
+    protected override void StartIgnoringConditions() => TryStartDragonQuest(true);
+
     protected override void TryEndEvent()
     {
     }
@@ -100,13 +102,13 @@ public sealed class DragonQuest(LiveEventConfig config) : LiveEventBase<DragonQu
 
     public override int? GetPredictedLastSeenScoreInMenu(int visibleLevel) => data.winStreak;
 
-    public void TryStartDragonQuest()
+    public void TryStartDragonQuest(bool ignoreStartingConditions = false)
     {
         if (data.IsStarted)
             return;
         data = CreateNewData();
         AnalyticsManager.Instance.LogDragonQuestStart();
-        base.TryStartNewEvent(false);
+        base.TryStartNewEvent(ignoreStartingConditions);
     }
 
     public void IncreaseWinStreak()

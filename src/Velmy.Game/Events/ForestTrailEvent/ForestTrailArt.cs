@@ -10,6 +10,8 @@ public static class ForestTrailArt
     public const string RowOwn = "foresttrail_row_own";
     public const string StreakPlate = "foresttrail_streak_plate";
     public const string StreakFrame = "foresttrail_streak_frame";
+    public const string StartedPlate = "foresttrail_started_plate";
+    public const string StreakBadge = "foresttrail_streak_badge";
     private static readonly string[] Badges = ["foresttrail_badge_0", "foresttrail_badge_1", "foresttrail_badge_2"];
     // Places 1, 2 and 3, then the one chest of places 4 to 10.
     private static readonly string[] Chests = ["foresttrail_chest_0", "foresttrail_chest_1", "foresttrail_chest_2", "foresttrail_chest_3"];

@@ -22,13 +22,14 @@ public sealed class ForestTrailPlayerCell : Behaviour
     public AvatarController? avatarController;
     public PlayerNameController? playerNameController;
     public int place;
+    public ForestTrailWindow? window;
 
-    public static ForestTrailPlayerCell Build(RectTransform parent)
+    public static ForestTrailPlayerCell Build(RectTransform parent, ForestTrailWindow window)
     {
         var row = RectTransform.Create("PlayerRow", parent);
         row.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, Size);
         var o = row.SceneObject;
-        var cell = new ForestTrailPlayerCell();
+        var cell = new ForestTrailPlayerCell { window = window };
         cell.bkg = UiKit.Image(UiKit.Centered("Bkg", o, Vector2.Zero, Size - new Vector2(0, 10)), ForestTrailArt.RowOther, Color.White);
         cell.bkg.RaycastTarget = false;
         cell.topPlaceImage = UiKit.Image(UiKit.Centered("Badge", o, new Vector2(-392, 0), new Vector2(92, 92)), ForestTrailArt.BadgeKeys[0], Color.White);
@@ -39,7 +40,8 @@ public sealed class ForestTrailPlayerCell : Behaviour
         StoreUi.Icon(o, "Footprint", new Vector2(170, 0), new Vector2(60, 60), ForestTrailArt.Footprint).RaycastTarget = false;
         cell.scoreText = UiKit.Label(UiKit.Centered("Score", o, new Vector2(260, 0), new Vector2(120, 80)), "0", 46f, StoreUi.Gold);
         cell.chestImage = StoreUi.Icon(o, "Chest", new Vector2(385, 6), new Vector2(100, 100), ForestTrailArt.ChestOf(0));
-        cell.chestImage.RaycastTarget = false;
+        cell.chestImage.RaycastTarget = true;
+        cell.chestImage.SceneObject.AddComponent(new Button { TargetGraphic = cell.chestImage }).OnClick.AddListener(cell.ShowRewardInfo);
         return o.AddComponent(cell);
     }
 
@@ -64,6 +66,13 @@ public sealed class ForestTrailPlayerCell : Behaviour
         chestImage?.SceneObject.SetActive(rewarded);
         if (rewarded)
             SetSprite(chestImage, ForestTrailArt.ChestOf(place));
+    }
+
+    // The chest tells what the row's place wins.
+    public void ShowRewardInfo()
+    {
+        if (chestImage != null)
+            window?.ShowRewardInfo(chestImage.SceneObject.Position, place);
     }
 
     private static void SetSprite(Image? image, string key)

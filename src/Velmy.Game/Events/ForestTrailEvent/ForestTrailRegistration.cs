@@ -71,6 +71,11 @@ public sealed class ForestTrailRegistration : LiveEventRegistration<ForestTrail>
     {
         if (Find(registry) is not { } trail)
             return;
+        if (visit.Step == MenuPopupStep.EventPointsAnimation)
+        {
+            QueueStreakAnimation(trail, visit);
+            return;
+        }
         if (visit.Step == MenuPopupStep.LastChanceEventPopups)
         {
             if (trail.IsTimeUp() && visit.Manager.GetWindow<ForestTrailWindow>() is { } window)
@@ -81,6 +86,16 @@ public sealed class ForestTrailRegistration : LiveEventRegistration<ForestTrail>
             return;
         if (!trail.IsActive() && trail.AreStartingConditionsMet() && !trail.IsCompleted() && trail.GetLocalPlayerScore() == 0)
             EventInfoPopups.QueueInfo(trail, visit, "forestTrail");
+    }
+
+    // Every return to the menu in a session while the trail runs shows its streak on the button.
+    private static void QueueStreakAnimation(ForestTrail trail, MenuVisit visit)
+    {
+        if (visit.FirstVisit || visit.PointsAnimations is not { } animations || !trail.IsActive()
+            || GameHost.Current.Scenes.FindObjectOfType<ForestTrailEventButton>() is not { } button)
+            return;
+        animations.Animations.Add(button.ShowStreakAnimation);
+        animations.StreakAnimationAdded = true;
     }
 
     // A win sends the points with this win's one.

@@ -1,5 +1,7 @@
 using System.Collections;
+using System.Numerics;
 using Velmy.Game.Analytics;
+using Velmy.Game.Core.Services;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Utilities;
 using Velmy.Game.Economy.UI;
@@ -19,6 +21,11 @@ public sealed class ForestTrailWindow : Window, IRecyclableScrollRectDataSource
     public const float StreakDelay = 0.45f;
     public const float StreakMoveSeconds = 0.7f;
     public const float ClaimMargin = 250f;
+    // The big burst of a card's explosion.
+    public const int StreakBurstParticles = 50;
+    // The bubble opens this far under (or over) the chest tapped, its right part under the chest.
+    private const float BubbleGap = 70f;
+    private const float BubbleReach = 90f;
     public static readonly float[] streakFramePositions = [-360f, -180f, 0f, 180f, 360f];
 
     public Label? timerText;
@@ -32,6 +39,11 @@ public sealed class ForestTrailWindow : Window, IRecyclableScrollRectDataSource
     public SceneObject? openButton;
     public SceneObject? infoButton;
     public CanvasGroup? lastChanceInfo;
+    public PlaceRewardBubble? rewardInfo;
+    public UiBurst? maxStreakParticles;
+    // The part of the board a bubble may open over without leaving it.
+    public Vector2 bubbleArea;
+    public float bubbleLowest;
     public string[] chestSprites = [.. ForestTrailArt.ChestKeys];
 
     public ForestTrail? forestTrail;
@@ -45,6 +57,8 @@ public sealed class ForestTrailWindow : Window, IRecyclableScrollRectDataSource
     public bool IsLastChanceInfoShown => lastChanceInfo is { } info && info.SceneObject.ActiveSelf;
 
     public bool IsStreakAnimationPlaying => streakAnimation.IsActive;
+
+    public bool IsRewardInfoShown => rewardInfo is { IsShown: true };
 
     public static ForestTrailWindow Build(SceneObject parent) => ForestTrailWindowLayout.Build(parent, new ForestTrailWindow { windowId = nameof(ForestTrailWindow) });
 
@@ -81,6 +95,7 @@ public sealed class ForestTrailWindow : Window, IRecyclableScrollRectDataSource
             return;
         StopCountdown();
         trail.Refresh();
+        rewardInfo?.Hide();
         bool completed = trail.IsCompleted();
         streakParent?.SetActive(!completed);
         SetText(underTimerText, "");
@@ -147,7 +162,11 @@ public sealed class ForestTrailWindow : Window, IRecyclableScrollRectDataSource
         {
             var marker = streakMultipliers[step];
             sequence = sequence
-                .AppendCallback(() => maxStreakParent?.SetActive(true))
+                .AppendCallback(() =>
+                {
+                    maxStreakParticles?.Play();
+                    maxStreakParent?.SetActive(true);
+                })
                 .Append(marker.TweenScale(1.5f, 0.25f).SetEase(Easing.Linear).SetLoops(2, LoopMode.Yoyo).SetUnscaled());
         }
         streakAnimation = sequence.AppendInterval(0.2f);
@@ -234,6 +253,34 @@ public sealed class ForestTrailWindow : Window, IRecyclableScrollRectDataSource
         manager.InsertWindowAtTheBeginningOfTheQueue(window, parameters);
         if (manager.IsPopupQueueFinished)
             manager.ShowWindowsQueue(false);
+    }
+
+    // What a place wins, in the bubble by the chest tapped at the screen point pos; the tap that just closed the
+    // same place's bubble does not open it again.
+    public void ShowRewardInfo(Vector3 pos, int place)
+    {
+        if (forestTrail is not { } trail || rewardInfo is not { rect: { } rect } bubble || bubble.Refuses(place) || trail.Config.GetReward(place) is not { } tier)
+            return;
+        audioManager?.Play(Sounds.UiButtonClick);
+        var rewards = tier.GetRewards();
+        bubble.Show(place, UIUtility.GetPlaceText(place) + " place will get these rewards!", rewards);
+        var parent = rect.SceneObject.Parent!;
+        var chest = parent.InverseTransformPoint(new Vector2(pos.X, pos.Y));
+        var size = bubble.Size;
+        var at = new Vector2(chest.X + BubbleReach - size.X / 2f, chest.Y - BubbleGap - size.Y / 2f);
+        // Near the bottom it opens over the chest instead.
+        if (at.Y - size.Y / 2f < bubbleLowest)
+            at.Y = chest.Y + BubbleGap + size.Y / 2f;
+        rect.AnchoredPosition = PanelPlacement.InsideBoard(at, size, bubbleArea);
+    }
+
+    public void HideRewardInfo() => rewardInfo?.Hide();
+
+    // A touch that begins anywhere but on a card reward's tile closes the bubble; a chest's tap opens its own after.
+    protected override void Update()
+    {
+        if (IsShown)
+            rewardInfo?.HideOnTouch();
     }
 
     public int GetItemCount() => currentPlayerList.Count;

@@ -40,15 +40,21 @@ public static class ForestTrailWindowLayout
 
         float listHeight = BoardSize.Y - ListTop - ListBottom;
         var listArea = UiKit.Centered("Players", b, new Vector2(0, top - ListTop - listHeight / 2f), new Vector2(ForestTrailPlayerCell.Size.X, listHeight));
-        window.playerList = UiKit.RecyclingList(listArea, ForestTrailPlayerCell.Size.Y, static content => ForestTrailPlayerCell.Build(content).SceneObject.GetComponent<RectTransform>()!);
+        window.playerList = UiKit.RecyclingList(listArea, ForestTrailPlayerCell.Size.Y, content => ForestTrailPlayerCell.Build(content, window).SceneObject.GetComponent<RectTransform>()!);
         var own = UiKit.Centered("OwnPlayer", b, new Vector2(0, -top + ListBottom / 2f + 10), ForestTrailPlayerCell.Size);
-        window.playerCell = ForestTrailPlayerCell.Build(own);
+        window.playerCell = ForestTrailPlayerCell.Build(own, window);
 
         var note = UiKit.Centered("LastChance", b, new Vector2(0, top - ListTop - 70), new Vector2(800, 100));
         window.lastChanceInfo = note.SceneObject.AddComponent(new CanvasGroup { BlocksRaycasts = false });
         UiKit.Image(note, UiKit.PanelSprite, new Color(0.75f, 0.2f, 0.15f, 0.95f)).RaycastTarget = false;
         UiKit.Label(UiKit.Stretch("Text", note.SceneObject), "Last chance to claim your reward!", 40f, Color.White);
         note.SceneObject.SetActive(false);
+
+        // Over the list and the pinned row, so no row covers it.
+        var bubbles = UiKit.Centered("Bubbles", b, Vector2.Zero, BoardSize);
+        window.rewardInfo = PlaceRewardBubble.Build(bubbles.SceneObject, "RewardInfo", Vector2.Zero, 489.06f, 184.5f, 251.77f, lineSlots: 4, wideWidth: 580f);
+        window.bubbleArea = BoardSize;
+        window.bubbleLowest = -top + 10f;
         return window;
     }
 
@@ -62,6 +68,8 @@ public static class ForestTrailWindowLayout
         UiKit.Image(glow, UiKit.PanelSprite, new Color(1f, 0.85f, 0.3f, 0.55f)).RaycastTarget = false;
         glow.SceneObject.SetActive(false);
         window.maxStreakParent = glow.SceneObject;
+        // Over the markers: the burst as the frame reaches the top step.
+        var burstAt = UiKit.Centered("MaxStreakBurst", b, new Vector2(ForestTrailWindow.streakFramePositions[^1], 0), Vector2.Zero);
         // Behind the markers, so the step it lights stays readable.
         var frame = UiKit.Centered("Frame", b, new Vector2(ForestTrailWindow.streakFramePositions[0], 0), new Vector2(170, 120));
         UiKit.Image(frame, ForestTrailArt.StreakFrame, Color.White).RaycastTarget = false;
@@ -74,6 +82,8 @@ public static class ForestTrailWindowLayout
             markers[i] = marker.SceneObject;
         }
         window.streakMultipliers = markers;
+        burstAt.SceneObject.SetAsLastSibling();
+        window.maxStreakParticles = UiBurst.Build(burstAt.SceneObject, ForestTrailWindow.StreakBurstParticles, 220f, new Color(1f, 0.85f, 0.35f, 1f));
         window.streakParent = b;
     }
 }

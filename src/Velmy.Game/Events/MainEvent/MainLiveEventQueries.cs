@@ -11,9 +11,11 @@ public static class MainLiveEventQueries
         // The first running variant.
         public MainLiveEvent? GetActiveMainLiveEvent()
         {
-            foreach (var liveEvent in registry.LiveEvents)
+            // By index: the list read through its interface would hand out a boxed enumerator at every level start.
+            var liveEvents = registry.LiveEvents;
+            for (int i = 0; i < liveEvents.Count; i++)
             {
-                if (liveEvent is MainLiveEvent main && main.IsActive())
+                if (liveEvents[i] is MainLiveEvent main && main.IsActive())
                     return main;
             }
             return null;

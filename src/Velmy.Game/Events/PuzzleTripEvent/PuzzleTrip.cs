@@ -149,6 +149,8 @@ public sealed class PuzzleTrip : LiveEventBase<PuzzleTripData>, IStageChestsEven
     {
     }
 
+    protected override void StartIgnoringConditions() => StartNewEvent(true);
+
     // Ended by the last chest's claim and by the window.
     protected override void TryEndEvent()
     {

@@ -107,6 +107,8 @@ public sealed class RiverRace(LiveEventConfig config) : LiveEventBase<RiverRaceD
     {
     }
 
+    protected override void StartIgnoringConditions() => TryStartRiverRace(true);
+
     // Every try on a waiting record counts and makes new opponents, whether or not the race then starts.
     public void TryStartRiverRace(bool ignoreStartingConditions)
     {

@@ -4,6 +4,7 @@ using Velmy.Game.Core.UI;
 using Velmy.Game.Economy.UI;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.LiveEvents.DiscoRaces;
+using Velmy.Game.LiveEvents.UI;
 using Velmy.Game.Social;
 
 namespace Velmy.Game.Events.RiverRaceEvent;
@@ -27,7 +28,7 @@ public sealed class RiverRacePanel : Behaviour
     public Image? rewardPanelPlaceImage;
     public Image? rewardPanelRewardImage;
     public Label? rewardPanelPlaceText;
-    public RiverRaceRewardBubble? rewardInfo;
+    public PlaceRewardBubble? rewardInfo;
     public AvatarController? avatarController;
     public PlayerNameController? playerNameController;
     public RiverRaceWindow? window;
@@ -119,9 +120,9 @@ public sealed class RiverRacePanel : Behaviour
 
     public void ShowRewardInfo()
     {
-        if (window?.riverRaceData is not { } race || rewardInfo is not { InGuard: false } bubble || place >= RiverRace.RewardedPlaces)
+        if (window?.riverRaceData is not { } race || rewardInfo is not { } bubble || bubble.Refuses(place) || place >= RiverRace.RewardedPlaces)
             return;
-        bubble.Show(RiverRace.PlaceSentence(place), race.GetPlaceRewards(place));
+        bubble.Show(place, RiverRace.PlaceSentence(place), race.GetPlaceRewards(place));
         window.PlayClick();
     }
 
@@ -176,7 +177,7 @@ public sealed class RiverRacePanel : Behaviour
         prize.SceneObject.SetActive(false);
 
         // Over the lanes, so no later lane covers it.
-        lane.rewardInfo = RiverRaceRewardBubble.Build(bubbles, "LaneBubble" + index.ToString(CultureInfo.InvariantCulture),
+        lane.rewardInfo = PlaceRewardBubble.Build(bubbles, "LaneBubble" + index.ToString(CultureInfo.InvariantCulture),
             at + new Vector2(0, 150), 681.58f, 184.5f, 251.77f);
         return o.AddComponent(lane);
     }

@@ -26,7 +26,7 @@ public sealed class RiverRaceWindow : Window
     public Label? winPlaceText;
     public Image? winChestImage;
     public Label? mainText;
-    public RiverRaceRewardBubble? rewardInfo;
+    public PlaceRewardBubble? rewardInfo;
     public RectTransform? rewardParent;
     public readonly List<System.Numerics.Vector2> rewardInfoPositions = [];
     public CanvasGroup? lastChanceInfo;
@@ -34,7 +34,6 @@ public sealed class RiverRaceWindow : Window
     public RiverRace? riverRaceData;
     public List<EventPLayer> scoreList = [];
     public EventPLayer? localPlayer;
-    public int lastRewardIndex = -1;
 
     private Routine? timerRoutine;
     private Tween lastChanceTween;
@@ -179,7 +178,7 @@ public sealed class RiverRaceWindow : Window
     {
         if (riverRaceData is not { } race || rewardInfo is not { } bubble || index < 0 || index >= rewardInfoPositions.Count)
             return;
-        if ((bubble.InGuard && index == lastRewardIndex) || race.Config.GetReward(index) == null)
+        if (bubble.Refuses(index) || race.Config.GetReward(index) == null)
             return;
         var rewards = race.GetPlaceRewards(index);
         PlayClick();
@@ -187,8 +186,7 @@ public sealed class RiverRaceWindow : Window
             rewardParent.AnchoredPosition = rewardInfoPositions[index];
         if (bubble.rect != null)
             bubble.rect.AnchoredPosition = bubble.rect.AnchoredPosition with { X = BubbleX(index) };
-        lastRewardIndex = index;
-        bubble.Show(RiverRace.PlaceSentence(index), rewards);
+        bubble.Show(index, RiverRace.PlaceSentence(index), rewards);
     }
 
     // The bubble's offset in its anchor, so it opens under its own chest.

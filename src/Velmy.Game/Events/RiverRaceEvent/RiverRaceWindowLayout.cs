@@ -61,7 +61,7 @@ public static class RiverRaceWindowLayout
 
         var anchor = UiKit.Centered("RewardParent", b, Vector2.Zero, new Vector2(10, 10));
         window.rewardParent = anchor;
-        window.rewardInfo = RiverRaceRewardBubble.Build(anchor.SceneObject, "RewardInfo", Vector2.Zero, 489.06f, 240f, 340f);
+        window.rewardInfo = PlaceRewardBubble.Build(anchor.SceneObject, "RewardInfo", Vector2.Zero, 489.06f, 240f, 340f);
 
         BuildEndScreen(window, root);
         return window;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Velmy.Game.Analytics;
 using Velmy.Game.Core.UI;
@@ -14,40 +13,26 @@ namespace Velmy.Game.Events.TeamBrawlEvent;
 // The brawl's window: the standings of every team and, on its second tab, the player's team mates, each with the
 // player's own row pinned under the list; the countdown; the rewards of a place in a panel. Closing it once the week
 // is over claims the rewards, once: the event's record and our server both refuse a second claim.
-public sealed class TeamBrawlWindow : Window
+public sealed class TeamBrawlWindow : TeamEventWindow<TeamBrawl>
 {
     public const float PanelWidth = 489.06f;
     public const float PanelHeight = 184.5f;
     public const float TallPanelHeight = 251.77f;
-    public const double RewardGuardMs = 150;
 
     public Image? brawlTabBkg;
     public Image? myTeamTabBkg;
     public string[] bkgSprites = [TeamBrawlArt.Tab, TeamBrawlArt.TabSelected];
-    public Label? timerText;
     public TeamBrawlPlayerCell? playerCell;
     public TeamBrawlTeamCell? teamCell;
-    public SceneObject? loadingIndicator;
-    public RectTransform? rewardPanel;
-    public Label? panelPlaceText;
-    public RewardInfo[] rewards = [];
-    public SceneObject? secondRewardsLine;
     public TeamBrawlTeamList? teamList;
     public TeamBrawlPlayerList? playerList;
     public SceneObject? brawlContent;
     public SceneObject? myTeamContent;
     public string[] chestsSprites = TeamBrawlArt.Chests;
-    public Button? closeButton;
 
-    public TeamBrawl? teamBrawl;
     public bool teamRefreshed;
-    public DateTime hideTime = Clock.Now;
-    public int lastRewardIndex = -1;
-    private Routine? countdown;
 
-    public TeamBrawl? Brawl => teamBrawl;
-
-    public bool IsRewardInfoShown => rewardPanel is { } panel && panel.SceneObject.ActiveSelf;
+    public TeamBrawl? Brawl => liveEvent;
 
     public bool IsBrawlTabSelected => brawlContent is { ActiveSelf: true };
 
@@ -55,7 +40,6 @@ public sealed class TeamBrawlWindow : Window
 
     public override void Initialize()
     {
-        teamBrawl = LiveEventsManager.Instance?.GetLiveEvent<TeamBrawl>();
         teamList?.Attach();
         playerList?.Attach();
         base.Initialize();
@@ -63,42 +47,27 @@ public sealed class TeamBrawlWindow : Window
 
     public override void Show(object?[]? list)
     {
-        teamBrawl ??= LiveEventsManager.Instance?.GetLiveEvent<TeamBrawl>();
         teamRefreshed = false;
-        if (teamBrawl != null)
-        {
-            teamBrawl.TeamRecordRefreshed -= RefreshWindow;
-            teamBrawl.TeamRecordRefreshed += RefreshWindow;
-        }
         base.Show(list);
-        HideRewardInfo();
-        SetupView();
         ShowAnimations();
     }
 
-    public void SetupView()
+    protected override void Follow(TeamBrawl shownEvent) => shownEvent.TeamRecordRefreshed += RefreshWindow;
+
+    protected override void Unfollow(TeamBrawl shownEvent) => shownEvent.TeamRecordRefreshed -= RefreshWindow;
+
+    protected override void DrawKnownStandings(TeamBrawl shownEvent)
     {
-        if (teamBrawl is not { } brawl)
-            return;
-        brawl.Refresh();
-        loadingIndicator?.SetActive(true);
-        if (brawl.TeamRecords is { } records)
+        if (shownEvent.TeamRecords is { } records)
             RefreshWindow(records);
-        if (brawl.IsTimeUp())
-            loadingIndicator?.SetActive(false);
     }
 
-    public void ShowAnimations()
-    {
-        StopCountdown();
-        if (teamBrawl is { } brawl && brawl.IsActive() && !brawl.IsCompleted())
-            countdown = StartRoutine(Countdown());
-    }
+    public void ShowAnimations() => RestartCountdown();
 
     // Drawn once a set-up: later answers of the same showing keep what is drawn.
     public void RefreshWindow(List<LiveEventTeamRecord> teamRecords)
     {
-        if (teamRefreshed || teamBrawl is not { } brawl)
+        if (teamRefreshed || liveEvent is not { } brawl)
             return;
         teamRefreshed = true;
         var own = brawl.GetLocalPlayerTeam();
@@ -129,30 +98,19 @@ public sealed class TeamBrawlWindow : Window
             playerList?.ReloadData();
     }
 
-    public void InfoButton()
-    {
-        if (teamBrawl != null)
-            UIManager.Instance?.GetWindow<LiveEventWindow>()?.Show([teamBrawl]);
-    }
-
     // A member's chest: the rewards of that place inside the team.
-    public void ShowRewardInfo(Vector3 pos, int place) => ShowTier(pos, place, teamBrawl?.TeamBrawlConfig?.contributionRewards, all: true);
+    public void ShowRewardInfo(Vector3 pos, int place) => ShowTier(pos, place, liveEvent?.TeamBrawlConfig?.contributionRewards, all: true);
 
     // A team's coins: the reward of that rank among the teams, its first only, as that is what the rank grants.
-    public void ShowTeamRewardInfo(Vector3 pos, int rank) => ShowTier(pos, rank, teamBrawl?.TeamBrawlConfig?.rewards, all: false);
+    public void ShowTeamRewardInfo(Vector3 pos, int rank) => ShowTier(pos, rank, liveEvent?.TeamBrawlConfig?.rewards, all: false);
 
     private void ShowTier(Vector3 pos, int place, List<LiveEventReward>? tiers, bool all)
     {
         if (rewardPanel == null)
             return;
         rewardPanel.SceneObject.Position = pos;
-        // The press that hid the panel does not open it again.
-        if ((Clock.Now - hideTime).TotalMilliseconds < RewardGuardMs && place == lastRewardIndex)
+        if (tiers == null || place < 0 || place >= tiers.Count || tiers[place] == null || !BeginRewardInfo(place))
             return;
-        if (tiers == null || place < 0 || place >= tiers.Count || tiers[place] == null)
-            return;
-        audioManager?.Play("UI_BUTTON_CLICK");
-        lastRewardIndex = place;
         var shown = tiers[place].GetRewards();
         if (!all && shown.Count > 1)
             shown = shown.GetRange(0, 1);
@@ -162,31 +120,19 @@ public sealed class TeamBrawlWindow : Window
         var at = rewardPanel.AnchoredPosition;
         rewardPanel.AnchoredPosition = TeamBrawlWindowLayout.InsideBoard(at with { Y = at.Y - 60 - rewardPanel.SizeDelta.Y / 2f }, rewardPanel.SizeDelta);
         secondRewardsLine?.SetActive(tall);
-        TeamBrawlWindowLayout.PlaceSlots(this, tall);
-        if (panelPlaceText != null)
-            panelPlaceText.Text = UIUtility.GetPlaceText(place) + " place will get these rewards!";
-        RewardInfo.ShowRewards(rewards, shown);
-        rewardPanel.SceneObject.SetActive(true);
+        PlaceSlots(tall);
+        ShowRewardInfoPanel(UIUtility.GetPlaceText(place) + " place will get these rewards!", shown);
     }
 
-    public void HideRewardInfo()
-    {
-        if (IsRewardInfoShown)
-            hideTime = Clock.Now;
-        rewardPanel?.SceneObject.SetActive(false);
-    }
-
-    public void CloseButton()
+    public override void CloseButton()
     {
         TryClaimRewards();
         Hide();
     }
 
-    protected override void OnBackButton() => CloseButton();
-
     public void TryClaimRewards()
     {
-        if (teamBrawl is { } brawl && brawl.CanClaimRewards())
+        if (liveEvent is { } brawl && brawl.CanClaimRewards())
             ClaimRewards();
     }
 
@@ -194,7 +140,7 @@ public sealed class TeamBrawlWindow : Window
     // instance ends all the same.
     public void ClaimRewards()
     {
-        if (teamBrawl is not { } brawl || brawl.TeamRecords == null)
+        if (liveEvent is not { } brawl || brawl.TeamRecords == null)
             return;
         int p = brawl.GetLocalPlayerPlaceIndex();
         int r = brawl.GetLocalPlayerTeam().Rank;
@@ -225,59 +171,11 @@ public sealed class TeamBrawlWindow : Window
         });
     }
 
-    public override void Hide()
+    // Later answers are drawn again once the window is set up again.
+    protected override void SetUpAgain()
     {
-        StopCountdown();
-        base.Hide();
-    }
-
-    public override void OnHidden()
-    {
-        if (teamBrawl != null)
-            teamBrawl.TeamRecordRefreshed -= RefreshWindow;
-        base.OnHidden();
-    }
-
-    protected override void Update()
-    {
-        if (SceneObject.Host.Input.FirstTouchBegan)
-            HideRewardInfo();
-    }
-
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (!IsShown)
-            return;
         teamRefreshed = false;
         SetupView();
         ShowAnimations();
-    }
-
-    private IEnumerator Countdown()
-    {
-        while (teamBrawl is { } brawl)
-        {
-            if (!brawl.IsActive() || brawl.IsCompleted())
-            {
-                teamRefreshed = false;
-                SetupView();
-                ShowAnimations();
-                yield break;
-            }
-            SetTimer(brawl);
-            yield return Utility.GetWaitForSeconds(1f);
-        }
-    }
-
-    private void SetTimer(TeamBrawl brawl)
-    {
-        UIUtility.SetEventTime(timerText, brawl.GetSecondsLeft());
-    }
-
-    private void StopCountdown()
-    {
-        if (countdown != null)
-            StopRoutine(countdown);
-        countdown = null;
     }
 }

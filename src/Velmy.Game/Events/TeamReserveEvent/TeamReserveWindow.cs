@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Velmy.Game.Analytics;
@@ -15,12 +14,10 @@ namespace Velmy.Game.Events.TeamReserveEvent;
 // The reserve's window: the team's bar toward its goal, the three crates along it, the members by berries with the
 // player's own row pinned, the countdown. A crate is claimed by its button; once the event is over and nothing is
 // left to open, closing grants the place's reward and ends the instance; in the last chance a dialog asks first.
-public sealed class TeamReserveWindow : Window, IRecyclableScrollRectDataSource
+public sealed class TeamReserveWindow : TeamEventWindow<TeamReserve>, IRecyclableScrollRectDataSource
 {
-    public const double RewardGuardMs = 150;
     public const float NoticeSeconds = 2f;
 
-    public Label? timerText;
     public Label? underTimerText;
     public Label? progressCountText;
     public Label? teamNameText;
@@ -28,66 +25,52 @@ public sealed class TeamReserveWindow : Window, IRecyclableScrollRectDataSource
     public Image? teamLogo;
     public TeamReservePlayerCell? playerCell;
     public RecyclableScrollRect? memberList;
-    public RectTransform? rewardPanel;
     public RectTransform? rewardPanelTip;
-    public Label? panelPlaceText;
-    public RewardInfo[] rewards = [];
-    public SceneObject? secondRewardsLine;
     public string[] chestSprites = TeamReserveArt.OpenCrates;
     public Image? beam;
     public SceneObject? noContributionNotice;
     public CanvasGroup? lastChanceNotice;
     public TeamReserveCrate[] crates = [];
-    public SceneObject? loadingIndicator;
-    public Button? closeButton;
 
-    public TeamReserve? teamReserve;
     public List<LiveEventPlayerRecord>? currentPlayerList;
-    public DateTime hideTime = Clock.Now;
-    public int lastRewardIndex = -1;
     private Sequence beamPulse;
     private Tween barTween;
     private Sequence noticeFade;
-    private Routine? countdown;
 
-    public TeamReserve? Reserve => teamReserve;
-
-    public bool IsRewardInfoShown => rewardPanel is { } panel && panel.SceneObject.ActiveSelf;
+    public TeamReserve? Reserve => liveEvent;
 
     public static TeamReserveWindow Build(SceneObject parent) => TeamReserveWindowLayout.Build(parent, new TeamReserveWindow { windowId = "TeamReserveWindow" });
 
     public override void Initialize()
     {
         memberList?.Initialize(this);
-        teamReserve = LiveEventsManager.Instance?.GetLiveEvent<TeamReserve>();
         base.Initialize();
     }
 
-    public override void Show(object?[]? list)
+    protected override void Follow(TeamReserve shownEvent)
     {
-        teamReserve ??= LiveEventsManager.Instance?.GetLiveEvent<TeamReserve>();
-        if (teamReserve != null)
-        {
-            teamReserve.TeamRecordRefreshed -= RefreshWindow;
-            teamReserve.TeamRecordRefreshed += RefreshWindow;
-            teamReserve.TeamRecordRefreshFailed -= ShowFail;
-            teamReserve.TeamRecordRefreshFailed += ShowFail;
-        }
-        base.Show(list);
-        HideRewardInfo();
-        SetupView();
+        shownEvent.TeamRecordRefreshed += RefreshWindow;
+        shownEvent.TeamRecordRefreshFailed += ShowFail;
     }
 
-    public void SetupView()
+    protected override void Unfollow(TeamReserve shownEvent)
     {
-        if (teamReserve is not { } reserve)
-            return;
-        reserve.Refresh();
-        loadingIndicator?.SetActive(true);
-        if (reserve.TeamRecord is { } record)
+        shownEvent.TeamRecordRefreshed -= RefreshWindow;
+        shownEvent.TeamRecordRefreshFailed -= ShowFail;
+    }
+
+    protected override void DrawKnownStandings(TeamReserve shownEvent)
+    {
+        if (shownEvent.TeamRecord is { } record)
             RefreshWindow(record);
-        if (reserve.IsTimeUp())
-            loadingIndicator?.SetActive(false);
+    }
+
+    // The beam pulses from every set-up on.
+    public override void SetupView()
+    {
+        if (liveEvent == null)
+            return;
+        base.SetupView();
         beamPulse.Kill();
         if (beam != null)
         {
@@ -103,7 +86,7 @@ public sealed class TeamReserveWindow : Window, IRecyclableScrollRectDataSource
     // Drawn at every set-up that finds a record and at every answer while shown, in the menu only.
     public void RefreshWindow(LiveEventTeamRecord teamRecord)
     {
-        if (teamReserve is not { } reserve || !Utility.IsMenuSceneActive() || underTimerText is not { IsDestroyed: false })
+        if (liveEvent is not { } reserve || !Utility.IsMenuSceneActive() || underTimerText is not { IsDestroyed: false })
             return;
         var local = reserve.GetLocalPlayer();
         bool completed = reserve.IsCompleted();
@@ -142,9 +125,7 @@ public sealed class TeamReserveWindow : Window, IRecyclableScrollRectDataSource
             RefreshCrate(teamRecord, i);
         SetTimer(reserve);
         memberList?.ReloadData();
-        StopCountdown();
-        if (reserve.IsActive() && !completed)
-            countdown = StartRoutine(Countdown());
+        RestartCountdown();
         if (reserve.LastChanceModeEnabled() && lastChanceNotice != null)
         {
             noticeFade.Kill();
@@ -157,7 +138,7 @@ public sealed class TeamReserveWindow : Window, IRecyclableScrollRectDataSource
 
     public void RefreshCrate(LiveEventTeamRecord teamRecord, int i)
     {
-        if (teamReserve is not { } reserve || i >= crates.Length)
+        if (liveEvent is not { } reserve || i >= crates.Length)
             return;
         var state = TeamReserveCrateState.Closed;
         var tier = reserve.Config.GetReward(i);
@@ -171,14 +152,8 @@ public sealed class TeamReserveWindow : Window, IRecyclableScrollRectDataSource
 
     public void ShowRewardInfo(Vector3 rewardInfoPos, Vector3 rewardEndCloudPos, int place)
     {
-        if (rewardPanel == null || teamReserve is not { } reserve)
+        if (rewardPanel == null || liveEvent is not { } reserve || reserve.Config.GetReward(place) is not { } tier || !BeginRewardInfo(place))
             return;
-        if ((Clock.Now - hideTime).TotalMilliseconds < RewardGuardMs && place == lastRewardIndex)
-            return;
-        if (reserve.Config.GetReward(place) is not { } tier)
-            return;
-        audioManager?.Play("UI_BUTTON_CLICK");
-        lastRewardIndex = place;
         var shown = tier.GetRewards();
         rewardPanel.SceneObject.Position = rewardInfoPos;
         if (rewardPanelTip != null)
@@ -191,24 +166,14 @@ public sealed class TeamReserveWindow : Window, IRecyclableScrollRectDataSource
         rewardPanel.SizeDelta = new Vector2(shown.Count > 8 ? 560 : 540, shown.Count > 4 ? 340 : 240);
         rewardPanel.AnchoredPosition = TeamReserveWindowLayout.InsideBoard(rewardPanel.AnchoredPosition, rewardPanel.SizeDelta);
         secondRewardsLine?.SetActive(shown.Count > 4);
-        TeamReserveWindowLayout.PlaceSlots(this, shown.Count > 4);
-        if (panelPlaceText != null)
-            panelPlaceText.Text = string.Format(CultureInfo.InvariantCulture, "Collect {0} berries to get these rewards!", tier.itemsNeeded);
-        RewardInfo.ShowRewards(rewards, shown);
-        rewardPanel.SceneObject.SetActive(true);
-    }
-
-    public void HideRewardInfo()
-    {
-        if (IsRewardInfoShown)
-            hideTime = Clock.Now;
-        rewardPanel?.SceneObject.SetActive(false);
+        PlaceSlots(shown.Count > 4);
+        ShowRewardInfoPanel(string.Format(CultureInfo.InvariantCulture, "Collect {0} berries to get these rewards!", tier.itemsNeeded), shown);
     }
 
     // The crate's rewards show first, then this window again.
     public void ClaimReward(int index)
     {
-        if (teamReserve is not { } reserve || reserve.Config.GetReward(index) is not { } tier)
+        if (liveEvent is not { } reserve || reserve.Config.GetReward(index) is not { } tier)
             return;
         reserve.ClaimCrate(index, () =>
         {
@@ -229,13 +194,13 @@ public sealed class TeamReserveWindow : Window, IRecyclableScrollRectDataSource
     // Once the event is over and no crate waits: the place's reward, or the end alone.
     public void TryClaimContributionRewards()
     {
-        if (teamReserve is { } reserve && reserve.IsCompleted() && reserve.AreRewardsClaimed() && !reserve.data.ResultsSeen)
+        if (liveEvent is { } reserve && reserve.IsCompleted() && reserve.AreRewardsClaimed() && !reserve.data.ResultsSeen)
             EndOrClaim(reserve);
     }
 
     public void ClaimContributionReward()
     {
-        if (teamReserve is not { } reserve)
+        if (liveEvent is not { } reserve)
             return;
         int p = reserve.GetLocalPlayerPlaceIndex();
         var reward = reserve.TeamReserveConfig?.GetContributionReward(p);
@@ -250,9 +215,9 @@ public sealed class TeamReserveWindow : Window, IRecyclableScrollRectDataSource
         });
     }
 
-    public void CloseButton()
+    public override void CloseButton()
     {
-        if (teamReserve is { } reserve && reserve.LastChanceModeEnabled())
+        if (liveEvent is { } reserve && reserve.LastChanceModeEnabled())
         {
             UIManager.Instance?.GetWindow<DialogWindow>()?.Show([new DialogWindowParams
             {
@@ -271,12 +236,10 @@ public sealed class TeamReserveWindow : Window, IRecyclableScrollRectDataSource
         TryClaimContributionRewards();
     }
 
-    protected override void OnBackButton() => CloseButton();
-
     // The last chance given up: the place's reward when it has one, the crates left unclaimed.
     public void EndEvent()
     {
-        if (teamReserve is { } reserve && !reserve.data.ResultsSeen)
+        if (liveEvent is { } reserve && !reserve.data.ResultsSeen)
             EndOrClaim(reserve);
         Hide();
     }
@@ -295,12 +258,6 @@ public sealed class TeamReserveWindow : Window, IRecyclableScrollRectDataSource
             SocialUtility.ShowErrorPopup("Something went wrong. Try again later.", Hide);
     }
 
-    public void InfoButton()
-    {
-        if (teamReserve != null)
-            UIManager.Instance?.GetWindow<LiveEventWindow>()?.Show([teamReserve]);
-    }
-
     public int GetItemCount() => currentPlayerList?.Count ?? 0;
 
     public void SetCell(RectTransform cell, int index)
@@ -309,34 +266,11 @@ public sealed class TeamReserveWindow : Window, IRecyclableScrollRectDataSource
             cell.SceneObject.GetComponent<TeamReservePlayerCell>()?.ConfigureCell(currentPlayerList[index], index);
     }
 
-    public override void Hide()
-    {
-        StopCountdown();
-        base.Hide();
-    }
-
     public override void OnHidden()
     {
-        if (teamReserve != null)
-        {
-            teamReserve.TeamRecordRefreshed -= RefreshWindow;
-            teamReserve.TeamRecordRefreshFailed -= ShowFail;
-        }
         beamPulse.Kill();
         base.OnHidden();
         underTimerText?.SceneObject.SetActive(false);
-    }
-
-    protected override void Update()
-    {
-        if (SceneObject.Host.Input.FirstTouchBegan)
-            HideRewardInfo();
-    }
-
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (IsShown)
-            SetupView();
     }
 
     protected override void OnDestroy()
@@ -347,35 +281,9 @@ public sealed class TeamReserveWindow : Window, IRecyclableScrollRectDataSource
         base.OnDestroy();
     }
 
-    private IEnumerator Countdown()
-    {
-        while (teamReserve is { } reserve)
-        {
-            if (!reserve.IsActive() || reserve.IsCompleted())
-            {
-                SetupView();
-                yield break;
-            }
-            SetTimer(reserve);
-            yield return Utility.GetWaitForSeconds(1f);
-        }
-    }
-
-    private void SetTimer(TeamReserve reserve)
-    {
-        UIUtility.SetEventTime(timerText, reserve.GetSecondsLeft());
-    }
-
     private void SetLogo(int logoIndex)
     {
         if (teamLogo != null)
             teamLogo.Color = TeamLogos.ColorOf(logoIndex);
-    }
-
-    private void StopCountdown()
-    {
-        if (countdown != null)
-            StopRoutine(countdown);
-        countdown = null;
     }
 }

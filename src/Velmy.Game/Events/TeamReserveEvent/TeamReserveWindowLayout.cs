@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Velmy.Game.Core.UI;
 using Velmy.Game.Economy.UI;
@@ -13,7 +12,9 @@ public static class TeamReserveWindowLayout
     public static readonly Color Board = new(0.36f, 0.2f, 0.12f, 0.96f);
     public static readonly Color Ribbon = new(0.3f, 0.62f, 0.3f, 1f);
     private static readonly Vector2 BoardSize = EventBoardKit.BoardSize;
-    private const int SlotsPerRow = 5;
+    private static readonly TeamRewardPanelShape RewardShape = new(
+        new Vector2(540, 240), PlaceY: -10, PlaceSize: new Vector2(510, 48), PlaceFontSize: 32f,
+        SecondLineSize: new Vector2(510, 100), SlotSize: 72, SlotStep: 100, OneRowY: -10f, TwoRowsY: 40f, SecondLineBelow: 100);
     private const float ListTop = 820f;
     private const float ListBottom = 230f;
 
@@ -68,52 +69,17 @@ public static class TeamReserveWindowLayout
         window.lastChanceNotice = lastChance.SceneObject.AddComponent(new CanvasGroup { BlocksRaycasts = false });
         lastChance.SceneObject.SetActive(false);
 
-        var loading = UiKit.Centered("Loading", b, listArea.AnchoredPosition, new Vector2(600, 120));
-        UiKit.Label(loading, "Loading...", 56f, Color.White);
-        window.loadingIndicator = loading.SceneObject;
-
-        window.closeButton = StoreUi.CloseButton(b, new Vector2(430, top + 10), window.CloseButton);
-        window.closeButton.SceneObject.Name = "Close";
-        UiKit.Button(b, "Info", new Vector2(-430, top + 10), new Vector2(110, 110), "?", UiKit.BlueButtonSprite, window.InfoButton);
-        RewardPanel(window, b);
+        window.loadingIndicator = EventBoardKit.Loading(b, listArea.AnchoredPosition);
+        window.closeButton = EventBoardKit.CornerButtons(b, window.CloseButton, window.InfoButton);
+        // The panel's tip points at the crate it tells of.
+        window.BuildRewardPanel(b, RewardShape, panel =>
+        {
+            var tip = UiKit.Centered("Tip", panel.SceneObject, new Vector2(0, -92), new Vector2(60, 40));
+            UiKit.Image(tip, UiKit.PanelSprite, StoreUi.Cream).RaycastTarget = false;
+            window.rewardPanelTip = tip;
+        });
         return window;
     }
 
     public static Vector2 InsideBoard(Vector2 at, Vector2 size) => PanelPlacement.InsideBoard(at, size, BoardSize);
-
-    public static void PlaceSlots(TeamReserveWindow window, bool twoRows)
-    {
-        float rowY = twoRows ? 40f : -10f;
-        if (window.secondRewardsLine?.GetComponent<RectTransform>() is { } line)
-            line.AnchoredPosition = new Vector2(0, rowY - 100);
-        for (int i = 0; i < window.rewards.Length; i++)
-        {
-            var rect = window.rewards[i].SceneObject.GetComponent<RectTransform>()!;
-            rect.AnchoredPosition = new Vector2(-200 + (i % SlotsPerRow) * 100, i < SlotsPerRow ? rowY : 0);
-        }
-    }
-
-    private static void RewardPanel(TeamReserveWindow window, SceneObject board)
-    {
-        var panel = UiKit.Centered("RewardPanel", board, Vector2.Zero, new Vector2(540, 240));
-        UiKit.Image(panel, UiKit.PanelSprite, StoreUi.Cream).RaycastTarget = false;
-        var tip = UiKit.Centered("Tip", panel.SceneObject, new Vector2(0, -92), new Vector2(60, 40));
-        UiKit.Image(tip, UiKit.PanelSprite, StoreUi.Cream).RaycastTarget = false;
-        window.rewardPanelTip = tip;
-        var place = RectTransform.Create("Place", panel);
-        place.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(510, 48));
-        window.panelPlaceText = UiKit.Label(place, "", 32f, StoreUi.Brown);
-        window.panelPlaceText.AutoSize = true;
-        window.panelPlaceText.FontSizeMin = 20f;
-        window.panelPlaceText.FontSizeMax = 32f;
-        var second = UiKit.Centered("SecondRewardsLine", panel.SceneObject, Vector2.Zero, new Vector2(510, 100));
-        window.secondRewardsLine = second.SceneObject;
-        var slots = new RewardInfo[SlotsPerRow * 2];
-        for (int i = 0; i < slots.Length; i++)
-            slots[i] = RewardInfo.Build(i < SlotsPerRow ? panel.SceneObject : second.SceneObject, "Reward" + i.ToString(CultureInfo.InvariantCulture), Vector2.Zero, 72, StoreUi.Brown);
-        window.rewards = slots;
-        PlaceSlots(window, twoRows: false);
-        panel.SceneObject.SetActive(false);
-        window.rewardPanel = panel;
-    }
 }

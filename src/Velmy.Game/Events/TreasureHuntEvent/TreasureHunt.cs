@@ -98,6 +98,8 @@ public sealed class TreasureHunt : LiveEventBase<TreasureHuntData>, ILiveEventPo
     {
     }
 
+    protected override void StartIgnoringConditions() => StartNewEvent(true);
+
     // Ended by the last chest's claim and by the window.
     protected override void TryEndEvent()
     {

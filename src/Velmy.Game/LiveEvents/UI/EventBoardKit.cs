@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmy.Game.Core.UI;
+using Velmy.Game.Economy.UI;
 
 namespace Velmy.Game.LiveEvents.UI;
 
@@ -42,5 +43,22 @@ public static class EventBoardKit
         var timer = UiKit.Centered("Timer", board, new Vector2(0, Top - below), new Vector2(420, 84));
         UiKit.Image(timer, LiveEventArt.TimerPlate, Color.White).RaycastTarget = false;
         return UiKit.Label(UiKit.Centered("Text", timer.SceneObject, new Vector2(0, 3), new Vector2(380, 70)), "", 44f, Color.White);
+    }
+
+    // The close button in the board's top right corner and the info button in its top left.
+    public static Button CornerButtons(SceneObject board, Action close, Action info)
+    {
+        var closeButton = StoreUi.CloseButton(board, new Vector2(430, Top + 10), close);
+        closeButton.SceneObject.Name = "Close";
+        UiKit.Button(board, "Info", new Vector2(-430, Top + 10), new Vector2(110, 110), "?", UiKit.BlueButtonSprite, info);
+        return closeButton;
+    }
+
+    // The note where the list stands until the server has answered.
+    public static SceneObject Loading(SceneObject board, Vector2 at)
+    {
+        var loading = UiKit.Centered("Loading", board, at, new Vector2(600, 120));
+        UiKit.Label(loading, "Loading...", 56f, Color.White);
+        return loading.SceneObject;
     }
 }

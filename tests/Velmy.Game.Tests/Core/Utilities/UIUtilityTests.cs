@@ -61,6 +61,29 @@ public sealed class UIUtilityTests : IDisposable
         }
     }
 
+    // A countdown rewrites its label every second for as long as its screen is open: that costs no memory, in
+    // whichever code the runtime has made of the formatting so far (thousands of calls take it through its tiers).
+    [Fact]
+    public void Countdowns_written_into_a_label_allocate_nothing()
+    {
+        var label = new SceneObject("Timer").AddComponent(new Label());
+        UIUtility.SetEventTime(label, int.MaxValue, "Ends in ");
+        UIUtility.SetCustomOfferTime(label, int.MaxValue, "Ends in ");
+        long allocated = 0;
+        for (int round = 0; round < 10; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int seconds = 3 * 86400; seconds > -10; seconds -= 97)
+            {
+                UIUtility.SetEventTime(label, seconds, "Ends in ");
+                UIUtility.SetCustomOfferTime(label, seconds);
+            }
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            Thread.Sleep(150);
+        }
+        Assert.True(allocated == 0, $"{allocated} bytes over the countdowns");
+    }
+
     [Theory]
     [InlineData("2021-01-01", 53)] // a Friday: the last week of 2020
     [InlineData("2021-01-03", 53)]

@@ -268,7 +268,7 @@ public class LevelFlowTests
         Assert.True(flow.IsHudInteractionEnabled);
     }
 
-    private static void CopyFolder(string from, string to)
+    internal static void CopyFolder(string from, string to)
     {
         Directory.CreateDirectory(to);
         foreach (var file in Directory.GetFiles(from))

@@ -276,7 +276,7 @@ public class LevelManagerTests
         Assert.Same(firstHints, next.HintsSystem);
     }
 
-    // The level's flow, hints, combos and match check are kept from level to level: the next level's begin
+    // The level's flow, hints, combos, match check and end sequence are kept from level to level: the next level's begin
     // as new ones, with nothing of the last level's counts, win or cells.
     [Fact]
     public void Systems_kept_from_the_last_level_begin_the_next_one_as_new()
@@ -292,6 +292,9 @@ public class LevelManagerTests
         LevelTargetSystem.InvokeGoalsCompletionForTesting();
         Assert.True(first.LevelFlowController!.IsWin);
         var (flow, hints, combos, check) = (first.LevelFlowController, first.HintsSystem, first.ComboSystem!, first.DaravCheck);
+        var ending = flow.EndGameRewardAnimation;
+        ending.SkipAnimation();
+        Assert.True(ending.AnimationFinished && ending.coinsCollected > 0);
 
         var next = game.PlayLevel(Level, number: 2);
 
@@ -304,6 +307,8 @@ public class LevelManagerTests
         Assert.Equal((0, 0), (next.ComboSystem!.CurrentCombo, next.ComboSystem.CombosReached.Sum()));
         Assert.Equal(0, next.DaravCheck!.QueuedCells);
         Assert.Same(next.Board, next.DaravCheck.SpawnSystem.Board);
+        Assert.Same(ending, next.LevelFlowController.EndGameRewardAnimation);
+        Assert.Equal((false, false, 0, 0), (ending.AnimationStarted, ending.AnimationFinished, ending.coinsCollected, ending.SpawnedPowerUps.Count));
     }
 
     [Fact]

@@ -89,6 +89,30 @@ public class TreasureChainTests
         Assert.Equal(12, SavingSystem.Load("EndlessTreasureWeek", 0));
     }
 
+    // Each claim bursts the claimed panel's sparks once, as its check comes; the panels recycled to the end of the row
+    // keep their one burst and play it again at their next claim.
+    [Fact]
+    public void Every_claim_plays_the_claimed_panels_burst_once()
+    {
+        using var app = InMenu(EvenWeek, endless: ThreeFreeSlots);
+        var window = OpenFromMenu(app);
+        var bursts = window.panels.Select(p => p.collectParticles!).ToList();
+        Assert.All(bursts, b => Assert.Equal(0, b.PlayCount));
+        var firstClaimed = window.panels[0];
+        for (int claim = 1; claim <= TreasureWindow.PanelCount + 1; claim++)
+        {
+            var first = window.panels[0];
+            int before = first.collectParticles!.PlayCount;
+            app.Host.TapUi(first.buttonParent!);
+            Assert.Equal(before + 1, first.collectParticles.PlayCount);
+            Assert.Equal(claim, bursts.Sum(b => b.PlayCount));
+            app.Host.RunUntil(() => !window.inputBlocker!.ActiveSelf, 8, "the claim's flight");
+        }
+        // The same four bursts all along: a claim makes none.
+        Assert.True(bursts.ToHashSet().SetEquals(window.panels.Select(p => p.collectParticles!)));
+        Assert.Equal(2, firstClaimed.collectParticles!.PlayCount);
+    }
+
     // The claim of a free slot is on disk before anything of it is shown.
     [Fact]
     public void A_free_claim_is_saved_before_its_flight()

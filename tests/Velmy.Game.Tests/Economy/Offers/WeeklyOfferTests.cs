@@ -195,6 +195,72 @@ public class WeeklyOfferTests
         Assert.Equal(coins + 4000, Coins);
     }
 
+    // Back after the purchase, the bought pack turns grey before it fades: the grey rises from 0 to 1 a sixth of a
+    // second in and is full by two thirds (the sequence runs at 1.5 times), on every graphic of that pack, the reward
+    // rows filled as the popup showed among them, and on none of the free pack's. A later show starts in colour.
+    [Fact]
+    public void On_its_return_the_bought_pack_greys_fully_before_it_fades_and_the_next_show_is_in_colour()
+    {
+        using var app = WeeklySteps.InMenuWithWeeklyOffersAt(30, EvenFriday);
+        var popup = WeeklyOfferPopup.Open<OnePlusOneOfferPopup>()!;
+        app.Host.Step(0.5);
+        var paid = Graphics(popup.leftCanvasGroup!);
+        Assert.All(paid, g => Assert.Equal(0f, g.Desaturation));
+        app.Host.TapUi(popup.priceText!.SceneObject.Parent!);
+        app.AnswerStore();
+        app.Host.Step(1);
+        // Every frame from the popup's return on, as the player sees it.
+        var samples = new List<(double At, float Grey, float Alpha)>();
+        double shownAt = -1;
+        int soundsFrom = 0;
+        popup.Shown += () =>
+        {
+            shownAt = app.Host.Time.UnscaledTime;
+            soundsFrom = app.Host.RecordedAudio.Played.Count;
+        };
+        new SceneObject("Sampler").AddComponent(new FrameSampler(() =>
+        {
+            if (shownAt >= 0 && popup.animationActive)
+                samples.Add((app.Host.Time.UnscaledTime - shownAt, popup.grayscaleMaterial!.EffectAmount, popup.leftCanvasGroup!.Alpha));
+        }));
+        WeeklySteps.ClaimRewardWindow(app);
+        app.Host.RunUntil(() => shownAt >= 0 && !popup.animationActive, 5, "the padlock opened");
+        Assert.All(samples.Where(s => s.At < 0.15), s => Assert.Equal(0f, s.Grey));
+        Assert.Contains(samples, s => s.Grey is > 0f and < 1f);
+        Assert.All(samples.Where(s => s.At > 0.68), s => Assert.Equal(1f, s.Grey));
+        Assert.All(samples.Zip(samples.Skip(1)), p => Assert.True(p.Second.Grey >= p.First.Grey));
+        // The pack fades only once it is all grey.
+        Assert.All(samples.Where(s => s.Grey < 1f), s => Assert.Equal(1f, s.Alpha));
+        Assert.False(popup.leftCanvasGroup!.SceneObject.ActiveSelf);
+        var now = Graphics(popup.leftCanvasGroup);
+        Assert.NotEmpty(now);
+        Assert.All(now, g => Assert.Equal(1f, g.Desaturation));
+        Assert.All(Graphics(popup.rightPanel!), g => Assert.Equal(0f, g.Desaturation));
+        string[] steps = ["SFX_UI_Success_Achivement_1", "FQ_SHOW", "SFX_UI_Appear_Coin_1", "FairyGiftExit"];
+        Assert.Equal(steps, app.Host.RecordedAudio.Played.Skip(soundsFrom).Select(p => p.Key).Where(steps.Contains));
+        Assert.Equal(1, popup.padlockParticles!.PlayCount);
+
+        app.Host.TapUi(popup.freeButton!);
+        WeeklySteps.ClaimRewardWindow(app);
+        WeeklyOfferPopup.Open<OnePlusOneOfferPopup>();
+        app.Host.Step(0.5);
+        Assert.True(popup.leftCanvasGroup.SceneObject.ActiveSelf);
+        Assert.Equal(0f, popup.grayscaleMaterial!.EffectAmount);
+        Assert.All(Graphics(popup.leftCanvasGroup), g => Assert.Equal(0f, g.Desaturation));
+    }
+
+    private sealed class FrameSampler(Action sample) : Behaviour
+    {
+        protected override void Update() => sample();
+    }
+
+    private static List<Graphic> Graphics(Component root)
+    {
+        var graphics = new List<Graphic>();
+        root.SceneObject.GetComponentsInChildren(graphics, includeInactive: true);
+        return graphics;
+    }
+
     // The press that closes a chest's bubble does not open it again; a press on another chest opens that one.
     [Fact]
     public void A_press_on_the_chest_whose_bubble_it_closes_leaves_it_closed()

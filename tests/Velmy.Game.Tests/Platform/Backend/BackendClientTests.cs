@@ -90,9 +90,11 @@ public sealed class BackendClientTests : IAsyncLifetime
     public void A_slow_or_failing_attempt_is_retried_with_backoff_and_the_call_succeeds(string fault)
     {
         var faults = new FaultInjector();
-        var client = server.Client(faults);
+        // An attempt roomy enough for a busy machine, with the slow one well past it, so the count of attempts
+        // is the retries' own and not the machine's load.
+        var client = server.Client(faults, BackendServerForTests.QuickSettings with { AttemptTimeout = TimeSpan.FromSeconds(2), TotalTimeout = TimeSpan.FromSeconds(20) });
         if (fault == "slow")
-            faults.Delay(TimeSpan.FromSeconds(2));
+            faults.Delay(TimeSpan.FromSeconds(6));
         else
             faults.Status((HttpStatusCode)int.Parse(fault, System.Globalization.CultureInfo.InvariantCulture), times: 2);
         LoginResult? login = null;

@@ -20,6 +20,21 @@ public sealed class OfferButtons : Behaviour
 
     private int arrangedVersion = -1;
 
+    // How high the shown buttons stand over the column's bottom.
+    public float StackHeight
+    {
+        get
+        {
+            float height = 0;
+            foreach (var button in buttons)
+            {
+                if (button.ActiveSelf)
+                    height += ButtonSize.Y + Spacing;
+            }
+            return height;
+        }
+    }
+
     public static OfferButtons Build(SceneObject parent)
     {
         var rt = RectTransform.Create("OfferButtons", parent);

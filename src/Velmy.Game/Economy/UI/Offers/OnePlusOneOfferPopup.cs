@@ -18,6 +18,7 @@ public sealed class OnePlusOneOfferPopup : WeeklyOfferPopup
     public const string ClaimBonusText = "Tap the \"Free\" button to claim your bonus";
     private const float PanelHeight = 1400;
     private const float CardX = 232;
+    private static readonly Vector2 PadlockAt = new(0, -200);
 
     private static readonly string[] products = [InAppID];
 
@@ -26,6 +27,8 @@ public sealed class OnePlusOneOfferPopup : WeeklyOfferPopup
     public CanvasGroup? leftCanvasGroup;
     public RectTransform? rightPanel;
     public Image? padlock;
+    public UiBurst? padlockParticles;
+    public GrayscaleMaterial? grayscaleMaterial;
     public Button? freeButton;
     public SceneObject? freeRewardInfoParent;
     public float hideFreeTime;
@@ -50,6 +53,7 @@ public sealed class OnePlusOneOfferPopup : WeeklyOfferPopup
         var p = window.mainParent!;
         var left = PackCard(p, "PaidPack", new Vector2(-CardX, 60), new Vector2(440, 980), OfferPictures.PackBlue, "Buy One");
         window.leftCanvasGroup = left.SceneObject.AddComponent(new CanvasGroup());
+        window.grayscaleMaterial = new GrayscaleMaterial(left.SceneObject);
         window.RewardRow(left.SceneObject, "Main", new Vector2(0, 260), 410, 90, c => RewardLists.Resolve(c.onePlusOneMain));
         window.Chest(left.SceneObject, "BlueChest", new Vector2(-95, 20), 160, OfferPictures.ChestBlue, c => RewardLists.Resolve(c.onePlusOneBlueChest));
         window.Chest(left.SceneObject, "GreenChest", new Vector2(95, 20), 160, OfferPictures.ChestGreen, c => RewardLists.Resolve(c.onePlusOneGreenChest));
@@ -60,7 +64,9 @@ public sealed class OnePlusOneOfferPopup : WeeklyOfferPopup
         window.Chest(right.SceneObject, "GreenChest", new Vector2(-95, 20), 160, OfferPictures.ChestGreen, c => RewardLists.Resolve(c.onePlusOneGreenChest));
         window.Chest(right.SceneObject, "BlueChest", new Vector2(95, 20), 160, OfferPictures.ChestBlue, c => RewardLists.Resolve(c.onePlusOneBlueChest));
         window.freeButton = UiKit.Button(right.SceneObject, "Free", new Vector2(0, -380), new Vector2(360, 140), "Free", UiKit.GreenButtonSprite, window.FreeButton);
-        window.padlock = StoreUi.Icon(right.SceneObject, "Padlock", new Vector2(0, -200), new Vector2(170, 170), OfferPictures.Padlock);
+        window.padlock = StoreUi.Icon(right.SceneObject, "Padlock", PadlockAt, new Vector2(170, 170), OfferPictures.Padlock);
+        window.padlockParticles = UiBurst.Build(right.SceneObject, 10, 170f, new Color(1f, 0.92f, 0.55f, 1f));
+        window.padlockParticles.GetComponent<RectTransform>()!.AnchoredPosition = PadlockAt;
         var freeInfo = StoreUi.Panel(right.SceneObject, "FreeInfo", new Vector2(0, -160), new Vector2(420, 230), StoreUi.Card);
         freeInfo.SceneObject.GetComponent<Image>()!.RaycastTarget = false;
         StoreUi.Text(freeInfo.SceneObject, "Text", Vector2.Zero, new Vector2(380, 200), "Buy the first pack to unlock this one for free!", 40f, StoreUi.Ink);
@@ -180,6 +186,7 @@ public sealed class OnePlusOneOfferPopup : WeeklyOfferPopup
         secondEntry.Kill();
         padlockFlight.Kill();
         animationActive = false;
+        grayscaleMaterial?.EffectAmount = 0f;
         if (leftCanvasGroup != null)
         {
             leftCanvasGroup.Alpha = 1f;
@@ -191,17 +198,24 @@ public sealed class OnePlusOneOfferPopup : WeeklyOfferPopup
         {
             OfferPictures.Swap(padlock, OfferPictures.Padlock);
             padlock.SceneObject.LocalScale = Vector3.One;
-            padlock.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -200);
+            padlock.GetComponent<RectTransform>()!.AnchoredPosition = PadlockAt;
             padlock.SceneObject.SetActive(true);
         }
         closeButton?.SceneObject.SetActive(!freeRewardUnlocked);
     }
 
-    // The paid pack steps aside, the free one slides to the middle and its padlock opens and flies off.
+    // The bought pack greys and steps aside, the free one slides to the middle and its padlock opens and jumps off.
     private void PlaySecondEntry()
     {
         animationActive = true;
-        var sequence = Tweens.Sequence().AppendInterval(0.5f);
+        var sequence = Tweens.Sequence().AppendInterval(0.25f);
+        if (grayscaleMaterial != null)
+        {
+            // The reward rows were filled as the popup showed: they grey with the rest of the pack.
+            grayscaleMaterial.Gather();
+            sequence.Append(grayscaleMaterial.TweenEffectAmount(1f, 0.75f));
+        }
+        sequence.AppendInterval(0.25f);
         if (leftCanvasGroup != null)
         {
             var group = leftCanvasGroup;
@@ -217,22 +231,27 @@ public sealed class OnePlusOneOfferPopup : WeeklyOfferPopup
         }
         sequence.AppendCallback(() =>
             {
+                padlockParticles?.Play();
                 Sound("SFX_UI_Appear_Coin_1");
+            })
+            .AppendInterval(0.25f)
+            .AppendCallback(() =>
+            {
                 if (padlock != null)
                     OfferPictures.Swap(padlock, OfferPictures.PadlockOpen);
             })
-            .AppendInterval(0.75f)
+            .AppendInterval(0.5f)
             .AppendCallback(() =>
             {
                 animationActive = false;
                 Sound("FairyGiftExit");
                 if (padlock == null)
                     return;
-                var lockObject = padlock.SceneObject;
-                var at = padlock.GetComponent<RectTransform>()!.AnchoredPosition;
+                var at = padlock.GetComponent<RectTransform>()!;
+                var end = new Vector3(at.AnchoredPosition + new Vector2(200, -600), 0f);
                 padlockFlight = Tweens.Sequence()
-                    .Append(padlock.GetComponent<RectTransform>()!.TweenAnchoredPosition(at + new Vector2(200, -600), 1f).SetEase(Easing.InQuad))
-                    .Join(lockObject.TweenScale(0f, 1f))
+                    .Append(Tweens.Jump(at, static r => new Vector3(r.AnchoredPosition, 0f), static (r, v) => r.AnchoredPosition = new Vector2(v.X, v.Y), end, 500f, 1, 1f))
+                    .Join(padlock.SceneObject.TweenScale(0f, 1f))
                     .SetUnscaled();
             });
         secondEntry = sequence.SetTimeScale(1.5f).SetUnscaled();

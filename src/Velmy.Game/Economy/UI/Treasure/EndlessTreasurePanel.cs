@@ -28,6 +28,7 @@ public sealed class EndlessTreasurePanel : Behaviour
     public SceneObject? rewardsParent;
     public SceneObject? rewardInfoParent;
     public SceneObject? rewardInfoRow;
+    public UiBurst? collectParticles;
     public TreasureWindow? window;
     public float hideTime;
     public EndlessTreasureReward? currentReward;
@@ -60,6 +61,9 @@ public sealed class EndlessTreasurePanel : Behaviour
         panel.buttonText = caption;
         panel.checkParent = StoreUi.Icon(rt.SceneObject, "Check", new Vector2(300, 0), new Vector2(130, 130), TreasurePictures.Check).SceneObject;
         panel.lockParent = StoreUi.Icon(rt.SceneObject, "Padlock", new Vector2(195, 60), new Vector2(90, 90), TreasurePictures.Padlock).SceneObject;
+        // Beside the button rather than on it: the button shrinks away as the sparks fly.
+        panel.collectParticles = UiBurst.Build(rt.SceneObject, UiBurst.CollectParticles, 190f, new Color(1f, 0.66f, 0.12f, 1f));
+        panel.collectParticles.GetComponent<RectTransform>()!.AnchoredPosition = button.GetComponent<RectTransform>()!.AnchoredPosition;
         var info = StoreUi.Panel(rt.SceneObject, "RewardInfo", new Vector2(-110, 200), new Vector2(600, 230), StoreUi.Card);
         info.SceneObject.GetComponent<Image>()!.RaycastTarget = false;
         panel.rewardInfoParent = info.SceneObject;
@@ -128,13 +132,16 @@ public sealed class EndlessTreasurePanel : Behaviour
             window.ClaimFirstReward(true);
     }
 
-    // The claim's mark: the button goes, the check comes.
+    // The claim's mark: the button goes, the check comes, and sparks burst from where the button was, over the
+    // panels below.
     public void AnimatePanel()
     {
         claimed = true;
         claimTween.Kill();
         if (buttonParent != null && checkParent != null)
             claimTween = Tweens.Sequence().Append(buttonParent.TweenScale(0f, 0.15f)).Join(checkParent.TweenScale(1f, 0.15f)).SetUnscaled();
+        SceneObject.SetAsLastSibling();
+        collectParticles?.Play();
     }
 
     public void UnlockPanel()
