@@ -31,14 +31,6 @@ internal sealed class DrawListReplayer : IDisposable
     // Squares in a row below this stay triangles.
     private const int MinPointRun = 64;
 
-    // Quads drawn before the driver is handed what it has so far: a software rasteriser then fills the first
-    // of a frame's many particles while this thread still sets up the rest, rather than all of them after the last.
-    // Each hand-over makes the raster threads finish a pass over the screen: every 1,024 quads cost more than
-    // they gained, every 3,400 or 5,000 gained 1-1.5 ms on 10,000 particles. The first comes sooner, so the
-    // raster threads start sooner (0.4-0.7 ms more).
-    private const int QuadsBeforeFirstFlush = 1024;
-    private const int QuadsPerFlush = 4096;
-
     // Frames in flight: a buffer is written again only after the GPU is surely done with it.
     private const int BufferSets = 3;
     // Points blended and not, of each look (see WarmUpPoints).
@@ -896,8 +888,6 @@ internal sealed class DrawListReplayer : IDisposable
         bool blending = true;
         bool drawingPoints = false;
         uint program = shader.Id;
-        int quadsSinceFlush = 0;
-        int flushAt = QuadsBeforeFirstFlush;
         for (int s = 0; s < segmentCount; s++)
         {
             ref readonly var segment = ref segments[s];
@@ -977,29 +967,15 @@ internal sealed class DrawListReplayer : IDisposable
                 Rlgl.EnableTexture(segment.Texture);
                 bound = segment.Texture;
             }
-            int from = segment.FirstIndex;
-            int left = segment.IndexCount;
-            int perQuad = isPoints ? 1 : 6;
-            while (left > 0)
-            {
-                // A draw longer than what is left before the next hand-over is split there, so the raster threads
-                // start on time however long the draws are.
-                int take = pointCalls != null ? Math.Min(left, (flushAt - quadsSinceFlush) * perQuad) : left;
-                if (isPoints)
-                    pointCalls!.DrawPoints(from, take);
-                else
-                    Rlgl.DrawVertexArrayElements(from, take, null);
-                DrawCallsLastFrame++;
-                from += take;
-                left -= take;
-                quadsSinceFlush += take / perQuad;
-                if (quadsSinceFlush >= flushAt && (left > 0 || s + 1 < segmentCount) && pointCalls != null)
-                {
-                    pointCalls.Flush();
-                    quadsSinceFlush = 0;
-                    flushAt = QuadsPerFlush;
-                }
-            }
+            // Nothing is handed to the driver before the swap. Handing the first quads over early let the software
+            // rasteriser start sooner on a quiet machine, but each hand-over is a pass of its own over the screen for
+            // its threads: some 2 ms more of their CPU a frame on 10,000 particles, and on a loaded machine every pass
+            // waits for its last thread to be given a core.
+            if (isPoints)
+                pointCalls!.DrawPoints(segment.FirstIndex, segment.IndexCount);
+            else
+                Rlgl.DrawVertexArrayElements(segment.FirstIndex, segment.IndexCount, null);
+            DrawCallsLastFrame++;
         }
         if (clip != null)
             Rlgl.DisableScissorTest();

@@ -4,9 +4,8 @@ using Raylib_cs;
 namespace Velmy.Engine.Desktop;
 
 /// <summary>
-/// The GL calls point drawing and an early hand-over of the frame need and Rlgl does not wrap, through the function
-/// pointers raylib's GL loader exports once a context is current. Missing (another build of the library) means no
-/// points: quads draw as before.
+/// The GL calls point drawing needs and Rlgl does not wrap, through the function pointers raylib's GL loader exports
+/// once a context is current. Missing (another build of the library) means no points: quads draw as before.
 /// </summary>
 internal sealed unsafe class GlPointCalls
 {
@@ -15,12 +14,10 @@ internal sealed unsafe class GlPointCalls
     private const uint PointSizeRange = 0x0B12;
 
     private readonly delegate* unmanaged<uint, int, int, void> drawArrays;
-    private readonly delegate* unmanaged<void> flush;
 
-    private GlPointCalls(delegate* unmanaged<uint, int, int, void> drawArrays, delegate* unmanaged<void> flush, float minSize, float maxSize)
+    private GlPointCalls(delegate* unmanaged<uint, int, int, void> drawArrays, float minSize, float maxSize)
     {
         this.drawArrays = drawArrays;
-        this.flush = flush;
         MinSize = minSize;
         MaxSize = maxSize;
     }
@@ -39,21 +36,19 @@ internal sealed unsafe class GlPointCalls
             nint library = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
             if (!NativeLibrary.TryGetExport(library, "glad_glDrawArrays", out nint drawArraysSlot)
                 || !NativeLibrary.TryGetExport(library, "glad_glEnable", out nint enableSlot)
-                || !NativeLibrary.TryGetExport(library, "glad_glGetFloatv", out nint getFloatSlot)
-                || !NativeLibrary.TryGetExport(library, "glad_glFlush", out nint flushSlot))
+                || !NativeLibrary.TryGetExport(library, "glad_glGetFloatv", out nint getFloatSlot))
                 return null;
             var drawArrays = *(delegate* unmanaged<uint, int, int, void>*)drawArraysSlot;
             var enable = *(delegate* unmanaged<uint, void>*)enableSlot;
             var getFloat = *(delegate* unmanaged<uint, float*, void>*)getFloatSlot;
-            var flush = *(delegate* unmanaged<void>*)flushSlot;
-            if (drawArrays == null || enable == null || getFloat == null || flush == null)
+            if (drawArrays == null || enable == null || getFloat == null)
                 return null;
             float* range = stackalloc float[2] { 0f, 0f };
             getFloat(PointSizeRange, range);
             if (!(range[0] > 0f && range[1] >= range[0]))
                 return null;
             enable(ProgramPointSize);
-            return new GlPointCalls(drawArrays, flush, range[0], range[1]);
+            return new GlPointCalls(drawArrays, range[0], range[1]);
         }
         catch (Exception e) when (e is DllNotFoundException or BadImageFormatException)
         {
@@ -62,7 +57,4 @@ internal sealed unsafe class GlPointCalls
     }
 
     public void DrawPoints(int first, int count) => drawArrays(Points, first, count);
-
-    /// <summary>Hands what was drawn so far to the driver to work on, without waiting for it.</summary>
-    public void Flush() => flush();
 }

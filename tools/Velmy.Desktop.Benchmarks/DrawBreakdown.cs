@@ -151,7 +151,7 @@ internal static class DrawBreakdown
     };
 
     // The software rasteriser's worker threads, read from the kernel's per-thread accounting (Linux only; 0 elsewhere).
-    private static double DriverThreadSeconds()
+    internal static double DriverThreadSeconds()
     {
         const string tasks = "/proc/self/task";
         if (!Directory.Exists(tasks))
