@@ -32,7 +32,8 @@ public static class LevelDataParser
     // The level is over and nothing reads its data again.
     public static void GiveBack(LevelData data) => spare = data;
 
-    private static LevelData? TakeSpare()
+    // The spare for a level start that copies a kept level rather than reading its file.
+    internal static LevelData? TakeSpare()
     {
         var data = spare;
         spare = null;
@@ -85,12 +86,17 @@ public static class LevelDataParser
     public static bool TryParse(string json, string fileName, out LevelData? data, out string? error, Func<ItemTypeID, ItemCustomInstructions?>? instructionsFor = null) =>
         TryRead(() => Parse(json, fileName, instructionsFor), out data, out error);
 
-    // Each level start reads its file this way: no closure, unlike the text's reads, and into the level given back last.
-    public static bool TryParse(ReadOnlyMemory<byte> utf8, string fileName, out LevelData? data, out string? error, Func<ItemTypeID, ItemCustomInstructions?>? instructionsFor = null)
+    // Read this way, with no closure unlike the text's reads, and into the level given back last.
+    public static bool TryParse(ReadOnlyMemory<byte> utf8, string fileName, out LevelData? data, out string? error, Func<ItemTypeID, ItemCustomInstructions?>? instructionsFor = null) =>
+        TryParse(utf8, fileName, TakeSpare(), out data, out error, instructionsFor);
+
+    // Into reuse's grids, tables and spawners; a read that fails leaves reuse half written.
+    internal static bool TryParse(ReadOnlyMemory<byte> utf8, string fileName, LevelData? reuse, out LevelData? data, out string? error,
+        Func<ItemTypeID, ItemCustomInstructions?>? instructionsFor)
     {
         try
         {
-            data = Parse(utf8, fileName, instructionsFor, TakeSpare());
+            data = Parse(utf8, fileName, instructionsFor, reuse);
             error = null;
             return true;
         }
