@@ -78,6 +78,27 @@ public class LevelDataParserTests
         Assert.Equal(System.Text.Json.JsonSerializer.Serialize(Parse(second), Options), System.Text.Json.JsonSerializer.Serialize(data, Options));
     }
 
+    // A kept level copied into the one given back last reads as it was read, whatever that one held, and the copy
+    // shares no grid, table or list with the kept level.
+    [Theory]
+    [InlineData(Full, Bare)]
+    [InlineData(Bare, Full)]
+    [InlineData(Full, Reshuffled)]
+    [InlineData(Reshuffled, Full)]
+    public void A_level_copied_into_the_one_given_back_is_the_level_as_read(string before, string kept)
+    {
+        var level = Parse(kept);
+        string asRead = System.Text.Json.JsonSerializer.Serialize(level, Options);
+        var copy = level.CopyInto(Parse(before));
+        Assert.Equal(asRead, System.Text.Json.JsonSerializer.Serialize(copy, Options));
+
+        copy.mainBoardData[0][0] = 99;
+        copy.levelGoals?.Clear();
+        copy.spawnerDatas![0].itemsToSpawn?.Clear();
+        copy.spawnerDatas[0].coord = new Vector2Int(7, 7);
+        Assert.Equal(asRead, System.Text.Json.JsonSerializer.Serialize(level, Options));
+    }
+
     // Extra data and its cell keys read back exactly as written, small whole numbers and every other text alike,
     // and a cell's list is found by its coordinates whatever the key's text.
     [Theory]
