@@ -61,13 +61,13 @@ public class LevelDataParserTests
 
     private const string Bare = """{"mainBoardData": [[1, 2], [2, 1]], "spawnerDatas": [{"coord": {"x": 0, "y": 1}}], "numberOfGemColors": 2}""";
 
+    // Two levels whose grids, tables and spawners differ in size and in what they hold.
+    public static TheoryData<string, string> LevelsOfOtherShapes => new() { { Full, Bare }, { Bare, Full }, { Full, Reshuffled }, { Reshuffled, Full } };
+
     // A level start reads its file into the level given back last: whatever that one held, the level reads as one read
     // afresh, with what its file leaves out left out.
     [Theory]
-    [InlineData(Full, Bare)]
-    [InlineData(Bare, Full)]
-    [InlineData(Full, Reshuffled)]
-    [InlineData(Reshuffled, Full)]
+    [MemberData(nameof(LevelsOfOtherShapes))]
     public void A_level_read_into_the_one_given_back_reads_as_one_read_afresh(string first, string second)
     {
         var repository = new GameFixtureRepository();
@@ -81,10 +81,7 @@ public class LevelDataParserTests
     // A kept level copied into the one given back last reads as it was read, whatever that one held, and the copy
     // shares no grid, table or list with the kept level.
     [Theory]
-    [InlineData(Full, Bare)]
-    [InlineData(Bare, Full)]
-    [InlineData(Full, Reshuffled)]
-    [InlineData(Reshuffled, Full)]
+    [MemberData(nameof(LevelsOfOtherShapes))]
     public void A_level_copied_into_the_one_given_back_is_the_level_as_read(string before, string kept)
     {
         var level = Parse(kept);
