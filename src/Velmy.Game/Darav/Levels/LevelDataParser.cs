@@ -24,15 +24,15 @@ public static class LevelDataParser
     public static LevelData Parse(string json, string fileName, Func<ItemTypeID, ItemCustomInstructions?>? instructionsFor = null) =>
         Parse(Encoding.UTF8.GetBytes(json), fileName, instructionsFor);
 
-    // The level a start read last, given back when its level scene goes: the next start on the game's thread reads into
-    // its grids of the same size, its tables and its spawners rather than making them anew. A read that fails drops it.
+    // The level a start played last, given back when its level scene goes: the next start on the game's thread copies its
+    // kept level (or reads a file) into its grids of the same size, its tables and its spawners rather than making them
+    // anew. A read that fails drops it.
     [ThreadStatic]
     private static LevelData? spare;
 
     // The level is over and nothing reads its data again.
     public static void GiveBack(LevelData data) => spare = data;
 
-    // The spare for a level start that copies a kept level rather than reading its file.
     internal static LevelData? TakeSpare()
     {
         var data = spare;
