@@ -27,9 +27,12 @@ public sealed class BackendRouter
         Checked<GetFriendsListRequest, GetFriendsListResult>(BackendRoutes.GetFriendsList, backend.Friends.GetFriendsListAsync);
         Checked<GetEntityTokenRequest, EntityTokenResponse>(BackendRoutes.GetEntityToken, backend.GetEntityTokenAsync);
         Checked<GetUserDataRequest, GetUserDataResult>(BackendRoutes.GetUserData, backend.GetUserDataAsync);
-        Checked<UpdateUserDataRequest, EmptyResult>(BackendRoutes.UpdateUserData, async (caller, request, token) =>
+        // Read as the server's own record of the same fields, so each value stays UTF-8 bytes; its arrays go back
+        // once the write is answered.
+        Checked<UserDataUpload, EmptyResult>(BackendRoutes.UpdateUserData, async (caller, request, token) =>
         {
-            await backend.UpdateUserDataAsync(caller, request, token);
+            using (request)
+                await backend.UpdateUserDataAsync(caller, request, token);
             return EmptyResult.Instance;
         });
         Checked<GetTitleDataRequest, GetTitleDataResult>(BackendRoutes.GetTitleData, (caller, request, token) => Task.FromResult(backend.GetTitleData(request)));
