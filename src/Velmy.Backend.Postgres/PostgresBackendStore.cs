@@ -151,12 +151,13 @@ public sealed partial class PostgresBackendStore : IBackendStore, IStoreDatabase
             for (int i = 0; i < writes.Count; i++)
             {
                 var write = writes[i];
-                string value = write.Value;
+                // The shared database takes text as a string.
+                string value = write.Value.ToString();
                 if (write.Merge != null)
                 {
                     string? stored = db.Single("SELECT value FROM user_data WHERE player_id = @playerId AND key = @key",
                         row => row.GetString(0), ("@playerId", playerId), ("@key", write.Key));
-                    value = write.Merge(stored, write.Value);
+                    value = write.Merge(stored, value);
                 }
                 var names = UserDataRowNames.Of(i);
                 parameters[2 + 3 * i] = (names.Key, write.Key);

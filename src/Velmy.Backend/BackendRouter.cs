@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Velmy.Backend.Protocol;
 
 namespace Velmy.Backend;
@@ -27,11 +28,14 @@ public sealed class BackendRouter
         Checked<GetFriendsListRequest, GetFriendsListResult>(BackendRoutes.GetFriendsList, backend.Friends.GetFriendsListAsync);
         Checked<GetEntityTokenRequest, EntityTokenResponse>(BackendRoutes.GetEntityToken, backend.GetEntityTokenAsync);
         Checked<GetUserDataRequest, GetUserDataResult>(BackendRoutes.GetUserData, backend.GetUserDataAsync);
-        Checked<UpdateUserDataRequest, EmptyResult>(BackendRoutes.UpdateUserData, async (caller, request, token) =>
+        // Read as the server's own record of the same fields, so each value stays UTF-8 bytes; its arrays go back
+        // once the write is answered.
+        Checked<UserDataUpload, EmptyResult>(BackendRoutes.UpdateUserData, async (caller, request, token) =>
         {
-            await backend.UpdateUserDataAsync(caller, request, token);
+            using (request)
+                await backend.UpdateUserDataAsync(caller, request, token);
             return EmptyResult.Instance;
-        });
+        }, UserDataUploadJson.Default.UserDataUpload);
         Checked<GetTitleDataRequest, GetTitleDataResult>(BackendRoutes.GetTitleData, (caller, request, token) => Task.FromResult(backend.GetTitleData(request)));
         Checked<UpdatePlayerStatisticsRequest, EmptyResult>(BackendRoutes.UpdatePlayerStatistics, async (caller, request, token) =>
         {
@@ -91,34 +95,35 @@ public sealed class BackendRouter
     public static BackendAnswer StorageFailed() => Error(BackendErrorCode.ServiceUnavailable, "The server's storage cannot take this call now; try again later.", 503);
 
     private void Anonymous<TRequest, TResult>(string route, Func<TRequest, string?, CancellationToken, Task<TResult>> call) where TResult : notnull =>
-        routes.Add(route, async (caller, body, token) => await call(await ReadAsync<TRequest>(body, token), caller.Address, token));
+        routes.Add(route, async (caller, body, token) => await call(await ReadAsync(body, Contract<TRequest>(), token), caller.Address, token));
 
-    private void Checked<TRequest, TResult>(string route, Func<PlayerSession, TRequest, CancellationToken, Task<TResult>> call) where TResult : notnull =>
+    private void Checked<TRequest, TResult>(string route, Func<PlayerSession, TRequest, CancellationToken, Task<TResult>> call,
+        JsonTypeInfo<TRequest>? contract = null) where TResult : notnull =>
         routes.Add(route, async (caller, body, token) =>
         {
             var session = await backend.AuthenticateAsync(caller.Ticket, token);
-            return await call(session, await ReadAsync<TRequest>(body, token), token);
+            return await call(session, await ReadAsync(body, contract ?? Contract<TRequest>(), token), token);
         });
 
     // The wire records' contract, as the calls that take the options would find it, without the serializer's reflection path.
-    private static System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> Contract<T>() => (System.Text.Json.Serialization.Metadata.JsonTypeInfo<T>)BackendJson.Options.GetTypeInfo(typeof(T));
+    private static JsonTypeInfo<T> Contract<T>() => (JsonTypeInfo<T>)BackendJson.Options.GetTypeInfo(typeof(T));
 
-    private static async Task<TRequest> ReadAsync<TRequest>(Stream body, CancellationToken token)
+    private static async Task<TRequest> ReadAsync<TRequest>(Stream body, JsonTypeInfo<TRequest> contract, CancellationToken token)
     {
         // A body already in one array (an in-process caller's) is parsed there.
         if (body is MemoryStream held && held.TryGetBuffer(out var whole))
-            return Parse<TRequest>(whole.AsSpan((int)held.Position));
+            return Parse(whole.AsSpan((int)held.Position), contract);
         using var buffer = new MemoryStream();
         await body.CopyToAsync(buffer, token);
         // The whole body is here: parsed where it lies, with no second buffer.
-        return Parse<TRequest>(buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
+        return Parse(buffer.GetBuffer().AsSpan(0, (int)buffer.Length), contract);
     }
 
-    private static TRequest Parse<TRequest>(ReadOnlySpan<byte> body)
+    private static TRequest Parse<TRequest>(ReadOnlySpan<byte> body, JsonTypeInfo<TRequest> contract)
     {
         if (body.IsEmpty)
-            return JsonSerializer.Deserialize("{}", Contract<TRequest>())!;
-        var request = JsonSerializer.Deserialize(body, Contract<TRequest>());
+            return JsonSerializer.Deserialize("{}", contract)!;
+        var request = JsonSerializer.Deserialize(body, contract);
         return request ?? throw new BackendException(BackendErrorCode.InvalidRequest, "The request body is empty.");
     }
 

@@ -252,7 +252,8 @@ public sealed class GameBackend
         return new GetUserDataResult { Data = ToRecords(await store.GetUserDataAsync(caller.PlayerId, keys, cancellationToken)) };
     }
 
-    public async Task UpdateUserDataAsync(PlayerSession caller, UpdateUserDataRequest request, CancellationToken cancellationToken = default)
+    // The upload's values stay UTF-8 bytes down to the database; the caller disposes it once this is answered.
+    public async Task UpdateUserDataAsync(PlayerSession caller, UserDataUpload request, CancellationToken cancellationToken = default)
     {
         if (request.Data == null || request.Data.Count == 0)
             throw new BackendException(BackendErrorCode.InvalidRequest, "Data holds no key.");
@@ -263,10 +264,10 @@ public sealed class GameBackend
             throw new BackendException(BackendErrorCode.InvalidRequest, "Permission is Public or Private.");
 
         var writes = new List<UserDataWrite>(request.Data.Count);
-        foreach (var (key, value) in request.Data)
+        foreach (var (key, given) in request.Data)
         {
             CheckKey(key);
-            if (value == null)
+            if (given is not { } value)
                 throw new BackendException(BackendErrorCode.InvalidRequest, $"The value of '{key}' is missing.");
             if (value.Length > options.MaxValueLength)
                 throw new BackendException(BackendErrorCode.RequestTooLarge, $"The value of '{key}' is longer than {options.MaxValueLength} characters.");
@@ -282,7 +283,7 @@ public sealed class GameBackend
             }
             else if (key == UserDataKeys.Version)
             {
-                if (!TryParseVersion(value, out _))
+                if (!TryParseVersion(value.ToString(), out _))
                     throw new BackendException(BackendErrorCode.InvalidRequest, $"{UserDataKeys.Version} holds the version counter as a whole number.");
                 merge = NoOlderVersion;
             }

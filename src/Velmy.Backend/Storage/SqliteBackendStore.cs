@@ -179,20 +179,21 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
             for (int i = 0; i < writes.Count; i++)
             {
                 var write = writes[i];
-                string value = write.Value;
+                UserDataValue value = write.Value;
                 if (write.Merge != null)
                 {
                     string? stored = db.Single("SELECT value FROM user_data WHERE player_id = @playerId AND key = @key",
                         row => row.GetString(0), ("@playerId", playerId), ("@key", write.Key));
-                    value = write.Merge(stored, write.Value);
+                    value = write.Merge(stored, write.Value.ToString());
                 }
                 var names = UserDataRowNames.Of(i);
                 parameters[2 + 3 * i] = (names.Key, write.Key);
                 parameters[3 + 3 * i] = (names.Value, value);
                 parameters[4 + 3 * i] = (names.Permission, write.Permission);
             }
+            // Bound by SQLite itself, so an upload's bytes are stored without a string made of them.
             if (writes.Count > 0)
-                db.Execute(UserDataRowNames.Upsert(writes.Count), parameters);
+                db.ExecuteText(UserDataRowNames.Upsert(writes.Count), parameters);
             return true;
         }, cancellationToken);
 

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Velmy.Backend.Storage;
 
@@ -8,6 +9,7 @@ namespace Velmy.Backend.Storage;
 internal sealed class SqliteStatements(SqliteConnection connection) : IStoreStatements, IDisposable
 {
     private readonly Dictionary<string, SqliteCommand> commands = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (sqlite3_stmt Statement, string[] Names)> textStatements = new(StringComparer.Ordinal);
 
     public SqliteConnection Connection => connection;
 
@@ -16,6 +18,53 @@ internal sealed class SqliteStatements(SqliteConnection connection) : IStoreStat
 
     public int Execute(string sql, params ReadOnlySpan<(string Name, object? Value)> parameters) =>
         Bind(sql, parameters).ExecuteNonQuery();
+
+    // A write whose values may be UTF-8 bytes, bound through SQLite itself: the provider takes text only as a string
+    // and bytes only as a whole array, and stores those as a blob. Bytes go in as TEXT, byte for byte what the same
+    // value bound as a string stores. Parameters go by name; values are strings, whole numbers, user-data values or null.
+    public int ExecuteText(string sql, params ReadOnlySpan<(string Name, object? Value)> parameters)
+    {
+        var handle = connection.Handle!;
+        if (!textStatements.TryGetValue(sql, out var prepared))
+        {
+            Check(raw.sqlite3_prepare_v2(handle, sql, out var made));
+            var names = new string[raw.sqlite3_bind_parameter_count(made)];
+            for (int i = 0; i < names.Length; i++)
+                names[i] = raw.sqlite3_bind_parameter_name(made, i + 1).utf8_to_string();
+            prepared = (made, names);
+            textStatements.Add(sql, prepared);
+        }
+        var (statement, known) = prepared;
+        try
+        {
+            if (known.Length != parameters.Length)
+                throw new InvalidOperationException($"The statement takes {known.Length} parameters, not {parameters.Length}.");
+            foreach (var (name, given) in parameters)
+            {
+                int index = Array.IndexOf(known, name) + 1;
+                if (index == 0)
+                    throw new InvalidOperationException($"The statement has no parameter {name}.");
+                Check(given switch
+                {
+                    null => raw.sqlite3_bind_null(statement, index),
+                    string text => raw.sqlite3_bind_text(statement, index, text),
+                    long number => raw.sqlite3_bind_int64(statement, index, number),
+                    UserDataValue { IsUtf8: true } value => raw.sqlite3_bind_text(statement, index, value.Utf8),
+                    UserDataValue value => raw.sqlite3_bind_text(statement, index, value.ToString()),
+                    var other => throw new ArgumentException($"{other.GetType().Name} is not bound as text here."),
+                });
+            }
+            int step = raw.sqlite3_step(statement);
+            if (step != raw.SQLITE_DONE && step != raw.SQLITE_ROW)
+                Check(step);
+            return raw.sqlite3_changes(handle);
+        }
+        finally
+        {
+            raw.sqlite3_reset(statement);
+            raw.sqlite3_clear_bindings(statement);
+        }
+    }
 
     public T? Scalar<T>(string sql, params ReadOnlySpan<(string Name, object? Value)> parameters)
     {
@@ -54,7 +103,17 @@ internal sealed class SqliteStatements(SqliteConnection connection) : IStoreStat
         foreach (var command in commands.Values)
             command.Dispose();
         commands.Clear();
+        foreach (var (statement, _) in textStatements.Values)
+            statement.Dispose();
+        textStatements.Clear();
         connection.Dispose();
+    }
+
+    // A failure as the provider reports it, so storage faults are told apart the same way.
+    private void Check(int result)
+    {
+        if (result != raw.SQLITE_OK)
+            SqliteException.ThrowExceptionForRC(result, connection.Handle);
     }
 
     private SqliteCommand Bind(string sql, ReadOnlySpan<(string Name, object? Value)> parameters)
