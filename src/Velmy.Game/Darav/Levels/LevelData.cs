@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Velmy.Game.Darav.Model;
 
 namespace Velmy.Game.Darav.Levels;
@@ -36,6 +37,88 @@ public sealed class LevelData
         hasOpeningMove = false;
         hasTutorial = false;
         levelTag = default;
+    }
+
+    // A copy into into's own grids, tables and spawners where their sizes fit, so a level played again makes nothing
+    // anew and whatever its start changes stays in the copy. Extra data's texts are shared: nothing writes into them.
+    internal LevelData CopyInto(LevelData? into)
+    {
+        var copy = into ?? new LevelData();
+        copy.levelGoals = Copied(levelGoals, copy.levelGoals);
+        copy.spawnerDatas = Copied(spawnerDatas, copy.spawnerDatas);
+        copy.limitedItemsToSpawn = Copied(limitedItemsToSpawn, copy.limitedItemsToSpawn);
+        copy.additionalItemsData = Copied(additionalItemsData, copy.additionalItemsData);
+        copy.mainBoardData = Copied(mainBoardData, copy.mainBoardData);
+        copy.grassBoardData = Copied(grassBoardData, copy.grassBoardData);
+        copy.honeyBoardData = Copied(honeyBoardData, copy.honeyBoardData);
+        copy.curtainBoardData = Copied(curtainBoardData, copy.curtainBoardData);
+        copy.moves = moves;
+        copy.numberOfGemColors = numberOfGemColors;
+        copy.hasOpeningMove = hasOpeningMove;
+        copy.hasTutorial = hasTutorial;
+        copy.levelTag = levelTag;
+        return copy;
+    }
+
+    // Entries in the file's order, which goals and limits are shown and counted in.
+    [return: NotNullIfNotNull(nameof(from))]
+    private static Dictionary<TKey, TValue>? Copied<TKey, TValue>(Dictionary<TKey, TValue>? from, Dictionary<TKey, TValue>? into) where TKey : notnull
+    {
+        if (from == null)
+            return null;
+        if (into == null)
+            return new Dictionary<TKey, TValue>(from, from.Comparer);
+        into.Clear();
+        foreach (var (key, value) in from)
+            into.Add(key, value);
+        return into;
+    }
+
+    [return: NotNullIfNotNull(nameof(from))]
+    private static List<ItemTypeID>? Copied(List<ItemTypeID>? from, List<ItemTypeID>? into)
+    {
+        if (from == null)
+            return null;
+        var list = into ?? new List<ItemTypeID>(from.Count);
+        list.Clear();
+        list.AddRange(from);
+        return list;
+    }
+
+    [return: NotNullIfNotNull(nameof(from))]
+    private static List<SpawnerData>? Copied(List<SpawnerData>? from, List<SpawnerData>? into)
+    {
+        if (from == null)
+            return null;
+        var list = into ?? new List<SpawnerData>(from.Count);
+        int kept = list.Count;
+        for (int i = 0; i < from.Count; i++)
+        {
+            var spawner = i < kept ? list[i] : new SpawnerData();
+            spawner.coord = from[i].coord;
+            spawner.itemsToSpawn = Copied(from[i].itemsToSpawn, spawner.itemsToSpawn);
+            spawner.initialSpawnOrder = Copied(from[i].initialSpawnOrder, spawner.initialSpawnOrder);
+            if (i >= kept)
+                list.Add(spawner);
+        }
+        if (from.Count < kept)
+            list.RemoveRange(from.Count, kept - from.Count);
+        return list;
+    }
+
+    [return: NotNullIfNotNull(nameof(from))]
+    private static T[][]? Copied<T>(T[][]? from, T[][]? into)
+    {
+        if (from == null)
+            return null;
+        var grid = into?.Length == from.Length ? into : new T[from.Length][];
+        for (int x = 0; x < from.Length; x++)
+        {
+            var column = grid[x]?.Length == from[x].Length ? grid[x] : new T[from[x].Length];
+            from[x].CopyTo(column, 0);
+            grid[x] = column;
+        }
+        return grid;
     }
 
     public int Width => mainBoardData.Length;

@@ -24,15 +24,16 @@ public static class LevelDataParser
     public static LevelData Parse(string json, string fileName, Func<ItemTypeID, ItemCustomInstructions?>? instructionsFor = null) =>
         Parse(Encoding.UTF8.GetBytes(json), fileName, instructionsFor);
 
-    // The level a start read last, given back when its level scene goes: the next start on the game's thread reads into
-    // its grids of the same size, its tables and its spawners rather than making them anew. A read that fails drops it.
+    // The level a start played last, given back when its level scene goes: the next start on the game's thread copies its
+    // kept level (or reads a file) into its grids of the same size, its tables and its spawners rather than making them
+    // anew. A read that fails drops it.
     [ThreadStatic]
     private static LevelData? spare;
 
     // The level is over and nothing reads its data again.
     public static void GiveBack(LevelData data) => spare = data;
 
-    private static LevelData? TakeSpare()
+    internal static LevelData? TakeSpare()
     {
         var data = spare;
         spare = null;
@@ -85,12 +86,17 @@ public static class LevelDataParser
     public static bool TryParse(string json, string fileName, out LevelData? data, out string? error, Func<ItemTypeID, ItemCustomInstructions?>? instructionsFor = null) =>
         TryRead(() => Parse(json, fileName, instructionsFor), out data, out error);
 
-    // Each level start reads its file this way: no closure, unlike the text's reads, and into the level given back last.
-    public static bool TryParse(ReadOnlyMemory<byte> utf8, string fileName, out LevelData? data, out string? error, Func<ItemTypeID, ItemCustomInstructions?>? instructionsFor = null)
+    // Read this way, with no closure unlike the text's reads, and into the level given back last.
+    public static bool TryParse(ReadOnlyMemory<byte> utf8, string fileName, out LevelData? data, out string? error, Func<ItemTypeID, ItemCustomInstructions?>? instructionsFor = null) =>
+        TryParse(utf8, fileName, TakeSpare(), out data, out error, instructionsFor);
+
+    // Into reuse's grids, tables and spawners; a read that fails leaves reuse half written.
+    internal static bool TryParse(ReadOnlyMemory<byte> utf8, string fileName, LevelData? reuse, out LevelData? data, out string? error,
+        Func<ItemTypeID, ItemCustomInstructions?>? instructionsFor)
     {
         try
         {
-            data = Parse(utf8, fileName, instructionsFor, TakeSpare());
+            data = Parse(utf8, fileName, instructionsFor, reuse);
             error = null;
             return true;
         }

@@ -61,13 +61,13 @@ public class LevelDataParserTests
 
     private const string Bare = """{"mainBoardData": [[1, 2], [2, 1]], "spawnerDatas": [{"coord": {"x": 0, "y": 1}}], "numberOfGemColors": 2}""";
 
+    // Two levels whose grids, tables and spawners differ in size and in what they hold.
+    public static TheoryData<string, string> LevelsOfOtherShapes => new() { { Full, Bare }, { Bare, Full }, { Full, Reshuffled }, { Reshuffled, Full } };
+
     // A level start reads its file into the level given back last: whatever that one held, the level reads as one read
     // afresh, with what its file leaves out left out.
     [Theory]
-    [InlineData(Full, Bare)]
-    [InlineData(Bare, Full)]
-    [InlineData(Full, Reshuffled)]
-    [InlineData(Reshuffled, Full)]
+    [MemberData(nameof(LevelsOfOtherShapes))]
     public void A_level_read_into_the_one_given_back_reads_as_one_read_afresh(string first, string second)
     {
         var repository = new GameFixtureRepository();
@@ -76,6 +76,24 @@ public class LevelDataParserTests
         Assert.True(LevelDataParser.TryParse(System.Text.Encoding.UTF8.GetBytes(second), File, out var data, out _, repository.Get));
         Assert.Same(old, data);
         Assert.Equal(System.Text.Json.JsonSerializer.Serialize(Parse(second), Options), System.Text.Json.JsonSerializer.Serialize(data, Options));
+    }
+
+    // A kept level copied into the one given back last reads as it was read, whatever that one held, and the copy
+    // shares no grid, table or list with the kept level.
+    [Theory]
+    [MemberData(nameof(LevelsOfOtherShapes))]
+    public void A_level_copied_into_the_one_given_back_is_the_level_as_read(string before, string kept)
+    {
+        var level = Parse(kept);
+        string asRead = System.Text.Json.JsonSerializer.Serialize(level, Options);
+        var copy = level.CopyInto(Parse(before));
+        Assert.Equal(asRead, System.Text.Json.JsonSerializer.Serialize(copy, Options));
+
+        copy.mainBoardData[0][0] = 99;
+        copy.levelGoals?.Clear();
+        copy.spawnerDatas![0].itemsToSpawn?.Clear();
+        copy.spawnerDatas[0].coord = new Vector2Int(7, 7);
+        Assert.Equal(asRead, System.Text.Json.JsonSerializer.Serialize(level, Options));
     }
 
     // Extra data and its cell keys read back exactly as written, small whole numbers and every other text alike,
