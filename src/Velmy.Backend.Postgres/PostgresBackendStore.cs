@@ -24,7 +24,7 @@ public sealed partial class PostgresBackendStore : IBackendStore, IStoreDatabase
     public PostgresBackendStore(string connection)
     {
         database = new PgDatabase(PgAddress.ToConnectionString(connection));
-        Teams = new PgTeamStore(this);
+        Teams = new TeamStore(this, "h.seq");
         TeamEvents = new TeamEventStore(this);
     }
 
@@ -289,7 +289,7 @@ public sealed partial class PostgresBackendStore : IBackendStore, IStoreDatabase
                 "ON CONFLICT (device_hash) DO UPDATE SET deleted_at = excluded.deleted_at",
                 ("@at", now.ToUnixTimeMilliseconds()), ("@playerId", playerId));
             PgBoards.Remove(db, playerId);
-            PgTeamStore.ForgetPlayer(db, playerId);
+            TeamStore.ForgetPlayer(db, playerId);
             db.Execute(
                 """
                 DELETE FROM sessions WHERE player_id = @playerId;
@@ -400,6 +400,10 @@ public sealed partial class PostgresBackendStore : IBackendStore, IStoreDatabase
     // Behind the rows the rule reads, at read-committed; a write of neither runs on the tables' own keys.
     Task<T> IStoreDatabase.WriteAsync<T>(string? teamId, string? playerId, Func<IStoreStatements, T> work, CancellationToken cancellationToken) =>
         playerId == null ? WriteCommittedAsync<T>(db => work(db), cancellationToken) : WriteLockedAsync<T>(teamId, playerId, db => work(db), cancellationToken);
+
+    // Serializable: a conflict with another instance's write runs it again.
+    Task<T> IStoreDatabase.WriteAloneAsync<T>(Func<IStoreStatements, T> work, CancellationToken cancellationToken) =>
+        WriteAsync<T>(db => work(db), cancellationToken);
 
     internal Task<T> WriteAsync<T>(Func<PgStatements, T> work, CancellationToken cancellationToken) => database.WriteAsync(work, cancellationToken);
 

@@ -8,4 +8,7 @@ internal interface IStoreDatabase
     Task<T> ReadAsync<T>(Func<IStoreStatements, T> read);
 
     Task<T> WriteAsync<T>(string? teamId, string? playerId, Func<IStoreStatements, T> work, CancellationToken cancellationToken);
+
+    // A write whose rule reads what no row lock covers (whether the store was seeded, say): it runs as if alone.
+    Task<T> WriteAloneAsync<T>(Func<IStoreStatements, T> work, CancellationToken cancellationToken);
 }

@@ -44,7 +44,7 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
         this.writerSetup = writerSetup;
         this.reportFailure = reportFailure;
         readers = new SqliteReaders(DatabasePath, () => Open(SqliteOpenMode.ReadWrite, "PRAGMA query_only = ON; PRAGMA foreign_keys = ON;"));
-        Teams = new SqliteTeamStore(this);
+        Teams = new TeamStore(this, "h.rowid");
         TeamEvents = new TeamEventStore(this);
     }
 
@@ -316,7 +316,7 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
             db.Execute("INSERT OR REPLACE INTO deleted_devices (device_hash, deleted_at) SELECT device_hash, @at FROM device_logins WHERE player_id = @playerId",
                 ("@at", now.ToUnixTimeMilliseconds()), ("@playerId", playerId));
             SqliteBoards.Remove(db, playerId);
-            SqliteTeamStore.ForgetPlayer(db, playerId);
+            TeamStore.ForgetPlayer(db, playerId);
             db.Execute(
                 """
                 DELETE FROM sessions WHERE player_id = @playerId;
@@ -450,6 +450,9 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
 
     // The one writer runs one write at a time: no row needs locking.
     Task<T> IStoreDatabase.WriteAsync<T>(string? teamId, string? playerId, Func<IStoreStatements, T> work, CancellationToken cancellationToken) =>
+        WriteAsync<T>(db => work(db), cancellationToken);
+
+    Task<T> IStoreDatabase.WriteAloneAsync<T>(Func<IStoreStatements, T> work, CancellationToken cancellationToken) =>
         WriteAsync<T>(db => work(db), cancellationToken);
 
     internal Task<T> WriteAsync<T>(Func<SqliteStatements, T> work, CancellationToken cancellationToken)

@@ -1,11 +1,10 @@
 using System.Data.Common;
-using Velmy.Backend.Storage;
 
-namespace Velmy.Backend.Postgres;
+namespace Velmy.Backend.Storage;
 
-// The teams on the store's one writer and its readers. Scores are summed from the members' rows when a team is read:
+// The teams, on either database. Scores are summed from the members' rows when a team is read:
 // a member's level and season score change with every level won, and a kept sum would need writing with each.
-internal sealed partial class PgTeamStore(PostgresBackendStore store) : ITeamStore
+internal sealed partial class TeamStore(IStoreDatabase store, string helpsOrder) : ITeamStore
 {
     private const string AdminRole = "a";
     private const string MemberRole = "m";
@@ -52,7 +51,7 @@ internal sealed partial class PgTeamStore(PostgresBackendStore store) : ITeamSto
             SELECT t.team_id, t.name, t.logo_index, t.created_at, count(m.player_id) AS members, coalesce(sum(b.score), 0) AS score
             FROM teams t JOIN team_members m ON m.team_id = t.team_id
             LEFT JOIN board_entries b ON b.season = @season AND b.player_id = m.player_id
-            WHERE @country::text IS NULL OR t.country = @country::text
+            WHERE CAST(@country AS TEXT) IS NULL OR t.country = CAST(@country AS TEXT)
             GROUP BY t.team_id),
         ranked AS (SELECT *, row_number() OVER (ORDER BY score DESC, created_at, team_id) AS position FROM scored)
         SELECT team_id, name, position, score, members, logo_index FROM ranked WHERE position <= @count OR team_id = @withTeam ORDER BY position
@@ -63,14 +62,14 @@ internal sealed partial class PgTeamStore(PostgresBackendStore store) : ITeamSto
             SELECT t.team_id, t.name, t.logo_index, t.created_at, count(m.player_id) AS members, coalesce(sum(l.value), 0) AS score
             FROM teams t JOIN team_members m ON m.team_id = t.team_id
             LEFT JOIN statistics l ON l.player_id = m.player_id AND l.name = 'Level'
-            WHERE (@country::text IS NULL OR t.country = @country::text) AND @season = @season
+            WHERE (CAST(@country AS TEXT) IS NULL OR t.country = CAST(@country AS TEXT)) AND @season = @season
             GROUP BY t.team_id),
         ranked AS (SELECT *, row_number() OVER (ORDER BY score DESC, created_at, team_id) AS position FROM scored)
         SELECT team_id, name, position, score, members, logo_index FROM ranked WHERE position <= @count OR team_id = @withTeam ORDER BY position
         """;
 
     public Task<TeamOutcome> CreateAsync(TeamCreation team, int capacity, CancellationToken cancellationToken = default) =>
-        store.WriteLockedAsync(null, team.CreatorId, db =>
+        store.WriteAsync(null, team.CreatorId, db =>
         {
             if (TeamOf(db, team.CreatorId) != null)
                 return TeamOutcome.AlreadyInTeam;
@@ -90,7 +89,7 @@ internal sealed partial class PgTeamStore(PostgresBackendStore store) : ITeamSto
         }, cancellationToken);
 
     public Task<TeamOutcome> JoinAsync(string teamId, string playerId, int capacity, DateTimeOffset now, CancellationToken cancellationToken = default) =>
-        store.WriteLockedAsync(teamId, playerId, db =>
+        store.WriteAsync(teamId, playerId, db =>
         {
             var outcome = MayEnter(db, teamId, playerId, capacity, out bool closed);
             if (outcome != TeamOutcome.Done)
@@ -104,7 +103,7 @@ internal sealed partial class PgTeamStore(PostgresBackendStore store) : ITeamSto
         }, cancellationToken);
 
     public Task<TeamOutcome> ApplyAsync(string teamId, string playerId, int capacity, DateTimeOffset now, CancellationToken cancellationToken = default) =>
-        store.WriteLockedAsync(teamId, playerId, db =>
+        store.WriteAsync(teamId, playerId, db =>
         {
             var outcome = MayEnter(db, teamId, playerId, capacity, out bool closed);
             if (outcome != TeamOutcome.Done)
@@ -121,7 +120,7 @@ internal sealed partial class PgTeamStore(PostgresBackendStore store) : ITeamSto
 
     public Task<TeamOutcome> AnswerApplicationAsync(string adminId, string teamId, string applicantTitleId, bool accept, int capacity, DateTimeOffset now,
         CancellationToken cancellationToken = default) =>
-        store.WriteLockedAsync(teamId, adminId, db =>
+        store.WriteAsync(teamId, adminId, db =>
         {
             var admin = CheckAdmin(db, adminId, teamId);
             if (admin != TeamOutcome.Done)
@@ -148,14 +147,14 @@ internal sealed partial class PgTeamStore(PostgresBackendStore store) : ITeamSto
         }, cancellationToken);
 
     public Task<TeamOutcome> EditAsync(string adminId, TeamEdit edit, CancellationToken cancellationToken = default) =>
-        store.WriteLockedAsync(edit.TeamId, adminId, db =>
+        store.WriteAsync(edit.TeamId, adminId, db =>
         {
             var admin = CheckAdmin(db, adminId, edit.TeamId);
             if (admin != TeamOutcome.Done)
                 return admin;
             db.Execute(
                 """
-                UPDATE teams SET description = @description, is_closed = coalesce(@closed::integer, is_closed), required_level = coalesce(@level::integer, required_level),
+                UPDATE teams SET description = @description, is_closed = coalesce(CAST(@closed AS INTEGER), is_closed), required_level = coalesce(CAST(@level AS INTEGER), required_level),
                     inactive_days = @days WHERE team_id = @teamId
                 """, ("@description", edit.Description), ("@closed", edit.IsClosed is { } closed ? closed ? 1 : 0 : null), ("@level", edit.RequiredLevel),
                 ("@days", edit.InactiveDays), ("@teamId", edit.TeamId));
@@ -163,11 +162,11 @@ internal sealed partial class PgTeamStore(PostgresBackendStore store) : ITeamSto
         }, cancellationToken);
 
     public Task<TeamOutcome> LeaveAsync(string playerId, string teamId, DateTimeOffset now, CancellationToken cancellationToken = default) =>
-        store.WriteLockedAsync(teamId, playerId, db => TeamOf(db, playerId) == teamId ? RemovePlayer(db, playerId, now.ToUnixTimeMilliseconds()) : TeamOutcome.NotMember, cancellationToken);
+        store.WriteAsync(teamId, playerId, db => TeamOf(db, playerId) == teamId ? RemovePlayer(db, playerId, now.ToUnixTimeMilliseconds()) : TeamOutcome.NotMember, cancellationToken);
 
     public Task<TeamOutcome> RemoveMemberAsync(string adminId, string teamId, string memberTitleId, bool block, DateTimeOffset now,
         CancellationToken cancellationToken = default) =>
-        store.WriteLockedAsync(teamId, adminId, db =>
+        store.WriteAsync(teamId, adminId, db =>
         {
             var admin = CheckAdmin(db, adminId, teamId);
             if (admin != TeamOutcome.Done)
@@ -184,7 +183,7 @@ internal sealed partial class PgTeamStore(PostgresBackendStore store) : ITeamSto
         }, cancellationToken);
 
     public Task<TeamOutcome> BlockAsync(string adminId, string teamId, string memberTitleId, DateTimeOffset now, CancellationToken cancellationToken = default) =>
-        store.WriteLockedAsync(teamId, adminId, db =>
+        store.WriteAsync(teamId, adminId, db =>
         {
             var admin = CheckAdmin(db, adminId, teamId);
             if (admin != TeamOutcome.Done)
@@ -200,7 +199,7 @@ internal sealed partial class PgTeamStore(PostgresBackendStore store) : ITeamSto
         }, cancellationToken);
 
     public Task<TeamOutcome> DeleteAsync(string adminId, string teamId, CancellationToken cancellationToken = default) =>
-        store.WriteLockedAsync(teamId, adminId, db =>
+        store.WriteAsync(teamId, adminId, db =>
         {
             var admin = CheckAdmin(db, adminId, teamId);
             if (admin != TeamOutcome.Done)
@@ -265,7 +264,7 @@ internal sealed partial class PgTeamStore(PostgresBackendStore store) : ITeamSto
         });
 
     public Task<bool> SeedSimulatedAsync(IReadOnlyList<SimulatedTeam> teams, DateTimeOffset now, CancellationToken cancellationToken = default) =>
-        store.WriteAsync(db =>
+        store.WriteAloneAsync(db =>
         {
             if (db.Single("SELECT value FROM backend_state WHERE key = @key", row => (long?)row.GetInt64(0), ("@key", BackendStateKeys.TeamsSeeded)) != null)
                 return false;
@@ -302,7 +301,7 @@ internal sealed partial class PgTeamStore(PostgresBackendStore store) : ITeamSto
 
     // The player out of their team, in the caller's transaction: a leave, told in the chat at the given time, or the
     // account's deletion (no time), which takes the player's entries with it.
-    internal static TeamOutcome RemovePlayer(PgStatements db, string playerId, long? at)
+    internal static TeamOutcome RemovePlayer(IStoreStatements db, string playerId, long? at)
     {
         var member = db.Single("SELECT team_id, role FROM team_members WHERE player_id = @playerId", row => (Team: row.GetString(0), Role: row.GetString(1)),
             ("@playerId", playerId));
@@ -327,14 +326,14 @@ internal sealed partial class PgTeamStore(PostgresBackendStore store) : ITeamSto
     }
 
     // The blocks of a deleted account go with it.
-    internal static void ForgetPlayer(PgStatements db, string playerId)
+    internal static void ForgetPlayer(IStoreStatements db, string playerId)
     {
         RemovePlayer(db, playerId, null);
         db.Execute("DELETE FROM team_blocks WHERE player_id = @playerId", ("@playerId", playerId));
         ForgetEntries(db, playerId);
     }
 
-    private static TeamOutcome MayEnter(PgStatements db, string teamId, string playerId, int capacity, out bool closed)
+    private static TeamOutcome MayEnter(IStoreStatements db, string teamId, string playerId, int capacity, out bool closed)
     {
         closed = false;
         if (TeamOf(db, playerId) != null)
@@ -354,7 +353,7 @@ internal sealed partial class PgTeamStore(PostgresBackendStore store) : ITeamSto
         return TeamOutcome.Done;
     }
 
-    private static TeamOutcome CheckAdmin(PgStatements db, string playerId, string teamId)
+    private static TeamOutcome CheckAdmin(IStoreStatements db, string playerId, string teamId)
     {
         if (db.Scalar<long>("SELECT count(*) FROM teams WHERE team_id = @teamId", ("@teamId", teamId)) == 0)
             return TeamOutcome.TeamNotFound;
@@ -363,7 +362,7 @@ internal sealed partial class PgTeamStore(PostgresBackendStore store) : ITeamSto
         return role == AdminRole ? TeamOutcome.Done : TeamOutcome.NotAdmin;
     }
 
-    private static void AddMember(PgStatements db, string teamId, string playerId, string role, long at)
+    private static void AddMember(IStoreStatements db, string teamId, string playerId, string role, long at)
     {
         db.Execute("INSERT INTO team_members (player_id, team_id, role, joined_at) VALUES (@playerId, @teamId, @role, @at)",
             ("@playerId", playerId), ("@teamId", teamId), ("@role", role), ("@at", at));
@@ -372,14 +371,14 @@ internal sealed partial class PgTeamStore(PostgresBackendStore store) : ITeamSto
         ForgetApplications(db, playerId, null);
     }
 
-    private static void Block(PgStatements db, string teamId, string playerId)
+    private static void Block(IStoreStatements db, string teamId, string playerId)
     {
         db.Execute("INSERT INTO team_blocks (team_id, player_id) VALUES (@teamId, @playerId) ON CONFLICT DO NOTHING", ("@teamId", teamId), ("@playerId", playerId));
         db.Execute("DELETE FROM team_applications WHERE team_id = @teamId AND player_id = @playerId", ("@teamId", teamId), ("@playerId", playerId));
         ForgetApplications(db, playerId, teamId);
     }
 
-    private static void DeleteTeam(PgStatements db, string teamId) =>
+    private static void DeleteTeam(IStoreStatements db, string teamId) =>
         db.Execute(
             """
             DELETE FROM team_chat_helps WHERE message_id IN (SELECT id FROM team_chat WHERE team_id = @teamId);
@@ -390,19 +389,19 @@ internal sealed partial class PgTeamStore(PostgresBackendStore store) : ITeamSto
             DELETE FROM teams WHERE team_id = @teamId;
             """, ("@teamId", teamId));
 
-    private static string? TeamOf(PgStatements db, string playerId) =>
+    private static string? TeamOf(IStoreStatements db, string playerId) =>
         db.Single("SELECT team_id FROM team_members WHERE player_id = @playerId", row => row.GetString(0), ("@playerId", playerId));
 
-    private static string? PlayerOfTitle(PgStatements db, string titlePlayerId) =>
+    private static string? PlayerOfTitle(IStoreStatements db, string titlePlayerId) =>
         db.Single("SELECT player_id FROM accounts WHERE title_player_id = @titleId", row => row.GetString(0), ("@titleId", titlePlayerId));
 
-    private static bool IsBlocked(PgStatements db, string teamId, string playerId) =>
+    private static bool IsBlocked(IStoreStatements db, string teamId, string playerId) =>
         db.Scalar<long>("SELECT count(*) FROM team_blocks WHERE team_id = @teamId AND player_id = @playerId", ("@teamId", teamId), ("@playerId", playerId)) > 0;
 
-    private static int MemberCount(PgStatements db, string teamId) =>
+    private static int MemberCount(IStoreStatements db, string teamId) =>
         (int)db.Scalar<long>("SELECT count(*) FROM team_members WHERE team_id = @teamId", ("@teamId", teamId));
 
-    private static int Level(PgStatements db, string playerId) =>
+    private static int Level(IStoreStatements db, string playerId) =>
         (int)db.Scalar<long>("SELECT coalesce((SELECT value FROM statistics WHERE player_id = @playerId AND name = 'Level'), 0)", ("@playerId", playerId));
 
     private static StoredTeam ReadTeam(DbDataReader row) => new(row.GetString(0), row.GetString(1), row.GetString(2), row.GetInt32(3), row.GetString(4),

@@ -1,11 +1,10 @@
 using System.Data.Common;
-using Velmy.Backend.Storage;
 
-namespace Velmy.Backend.Postgres;
+namespace Velmy.Backend.Storage;
 
 // The team chat. Every write moves the team's chat version on in the same transaction, so a client that sends
 // back the version it holds is told exactly when there is something new.
-internal sealed partial class PgTeamStore
+internal sealed partial class TeamStore
 {
     private const string PageSql = """
         SELECT id, type, creator_id, creator_title_id, creator_name, text, sent_at FROM
@@ -13,10 +12,11 @@ internal sealed partial class PgTeamStore
         ORDER BY id
         """;
 
-    // In the order they gave: a row's id grows with every insert.
-    private const string HelpsSql = """
+    // In the order they gave: the column named grows with every insert (the embedded database's row id, the shared
+    // database's own sequence).
+    private readonly string helpsSql = $"""
         SELECT h.message_id, h.donor_title_id FROM team_chat_helps h JOIN team_chat c ON c.id = h.message_id
-        WHERE c.team_id = @teamId AND c.id >= @from ORDER BY h.message_id, h.seq
+        WHERE c.team_id = @teamId AND c.id >= @from ORDER BY h.message_id, {helpsOrder}
         """;
 
     private const string InsertEntrySql = """
@@ -42,7 +42,7 @@ internal sealed partial class PgTeamStore
                 if (messages.Count > 0)
                 {
                     var byId = messages.ToDictionary(message => message.Id);
-                    db.Each(HelpsSql, row => byId[row.GetInt64(0)].HelpedIds.Add(row.GetString(1)), ("@teamId", teamId), ("@from", messages[0].Id));
+                    db.Each(helpsSql, row => byId[row.GetInt64(0)].HelpedIds.Add(row.GetString(1)), ("@teamId", teamId), ("@from", messages[0].Id));
                 }
             }
             else if (IsBlocked(db, teamId, playerId))
@@ -54,7 +54,7 @@ internal sealed partial class PgTeamStore
 
     public Task<(TeamOutcome Outcome, StoredChatMessage? Entry)> PostChatAsync(string playerId, string teamId, int type, string text, TimeSpan spacing,
         DateTimeOffset now, CancellationToken cancellationToken = default) =>
-        store.WriteLockedAsync<(TeamOutcome, StoredChatMessage?)>(teamId, playerId, db =>
+        store.WriteAsync<(TeamOutcome, StoredChatMessage?)>(teamId, playerId, db =>
         {
             if (TeamOf(db, playerId) != teamId)
                 return (TeamOutcome.NotMember, null);
@@ -81,7 +81,7 @@ internal sealed partial class PgTeamStore
 
     public Task<TeamOutcome> DonateLifeAsync(string donorId, string teamId, string receiverTitleId, int maxDonors, DateTimeOffset now,
         CancellationToken cancellationToken = default) =>
-        store.WriteLockedAsync(teamId, donorId, db =>
+        store.WriteAsync(teamId, donorId, db =>
         {
             if (TeamOf(db, donorId) != teamId)
                 return TeamOutcome.NotMember;
@@ -104,7 +104,7 @@ internal sealed partial class PgTeamStore
         }, cancellationToken);
 
     public Task<TeamOutcome> ClaimGiftAsync(string playerId, string teamId, string giftId, DateTimeOffset now, CancellationToken cancellationToken = default) =>
-        store.WriteLockedAsync(teamId, playerId, db =>
+        store.WriteAsync(teamId, playerId, db =>
         {
             if (TeamOf(db, playerId) != teamId)
                 return TeamOutcome.NotMember;
@@ -119,29 +119,29 @@ internal sealed partial class PgTeamStore
         }, cancellationToken);
 
     // A notice of the team's own, in the player's name as the server knows it.
-    private static void AddNotice(PgStatements db, string teamId, int type, string playerId, long at) => AddEntry(db, teamId, type, playerId, "", at);
+    private static void AddNotice(IStoreStatements db, string teamId, int type, string playerId, long at) => AddEntry(db, teamId, type, playerId, "", at);
 
-    private static void AddEntry(PgStatements db, string teamId, int type, string playerId, string text, long at)
+    private static void AddEntry(IStoreStatements db, string teamId, int type, string playerId, string text, long at)
     {
         db.Execute(InsertEntrySql, ("@teamId", teamId), ("@type", type), ("@playerId", playerId), ("@text", text), ("@at", at));
         Touch(db, teamId);
     }
 
-    private static void Touch(PgStatements db, string teamId) =>
+    private static void Touch(IStoreStatements db, string teamId) =>
         db.Execute("UPDATE teams SET chat_version = chat_version + 1 WHERE team_id = @teamId", ("@teamId", teamId));
 
     // The player's applications leave the chats they were shown in (one team's, or every team's).
-    private static void ForgetApplications(PgStatements db, string playerId, string? teamId)
+    private static void ForgetApplications(IStoreStatements db, string playerId, string? teamId)
     {
         db.Execute(
             """
             UPDATE teams SET chat_version = chat_version + 1 WHERE team_id IN
-                (SELECT team_id FROM team_chat WHERE creator_id = @playerId AND type = 5 AND (@teamId::text IS NULL OR team_id = @teamId::text));
-            DELETE FROM team_chat WHERE creator_id = @playerId AND type = 5 AND (@teamId::text IS NULL OR team_id = @teamId::text);
+                (SELECT team_id FROM team_chat WHERE creator_id = @playerId AND type = 5 AND (CAST(@teamId AS TEXT) IS NULL OR team_id = CAST(@teamId AS TEXT)));
+            DELETE FROM team_chat WHERE creator_id = @playerId AND type = 5 AND (CAST(@teamId AS TEXT) IS NULL OR team_id = CAST(@teamId AS TEXT));
             """, ("@playerId", playerId), ("@teamId", teamId));
     }
 
-    private static void ForgetEntries(PgStatements db, string playerId) =>
+    private static void ForgetEntries(IStoreStatements db, string playerId) =>
         db.Execute(
             """
             UPDATE teams SET chat_version = chat_version + 1 WHERE team_id IN (SELECT team_id FROM team_chat WHERE creator_id = @playerId);
