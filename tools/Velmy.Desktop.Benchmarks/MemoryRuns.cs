@@ -6,7 +6,8 @@ namespace Velmy.Desktop.Benchmarks;
 
 /// <summary>
 /// How much memory a level holds on a first start: the real executable is started straight on a board
-/// (--level 2, a throwaway player with an empty data folder, so only the shipped asset cache serves it), and a
+/// (--level 2, a new player who has seen the privacy notice and nothing else, so only the shipped asset cache
+/// serves it), and a
 /// while after the board takes input its resident memory is read from /proc: the totals (anonymous, file-backed,
 /// shared) and, from smaps, what each mapping holds (the executable, the GL driver and its compiler, the C heap,
 /// anonymous mappings by size). Linux only. Needs a display.
@@ -43,14 +44,24 @@ internal static partial class MemoryRuns
 
     private static (Dictionary<string, long> Status, Dictionary<string, long> ByMapping) Once(string game, double seconds)
     {
-        using var process = GameProcess.Start(game, "--level", "2");
-        if (!process.WaitFor(BoardReadyLine, TimeoutMilliseconds))
-            throw new InvalidOperationException($"The game never logged '{BoardReadyLine}':\n{string.Join('\n', process.Lines())}");
-        Thread.Sleep(TimeSpan.FromSeconds(seconds));
-        var status = Status(process.Id);
-        var byMapping = ByMapping(File.ReadLines($"/proc/{process.Id}/smaps"));
-        process.Kill();
-        return (status, byMapping);
+        string dir = Path.Combine(Path.GetTempPath(), "velmy-memory-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "SaveFile.json"), """{"GDPRSeen": {"$type": "Boolean", "$value": true}}""");
+            using var process = GameProcess.Start(game, "--data-dir", dir, "--level", "2");
+            if (!process.WaitFor(BoardReadyLine, TimeoutMilliseconds))
+                throw new InvalidOperationException($"The game never logged '{BoardReadyLine}':\n{string.Join('\n', process.Lines())}");
+            Thread.Sleep(TimeSpan.FromSeconds(seconds));
+            var status = Status(process.Id);
+            var byMapping = ByMapping(File.ReadLines($"/proc/{process.Id}/smaps"));
+            process.Kill();
+            return (status, byMapping);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 
     private static Dictionary<string, long> Status(int pid)
@@ -66,7 +77,7 @@ internal static partial class MemoryRuns
     }
 
     /// <summary>Resident kilobytes by mapping: a file by its name, anonymous memory by the size of its mappings.</summary>
-    internal static Dictionary<string, long> ByMapping(IEnumerable<string> smaps)
+    private static Dictionary<string, long> ByMapping(IEnumerable<string> smaps)
     {
         var sums = new Dictionary<string, long>();
         string? name = null;
