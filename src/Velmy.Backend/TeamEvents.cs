@@ -6,10 +6,10 @@ using Velmy.Backend.Storage;
 namespace Velmy.Backend;
 
 // The team events, scored here: a member's won levels add points to their own team (the session's player, the team
-// the server holds them in, points no more than a level gives, each level once an instance, only while the week
-// runs); the standings of an instance rank its teams, real and simulated, and list the asking team's members. The
-// simulated players' points grow with the clock by a band seeded per player and instance, so any server at the same
-// moment, before or after a restart, answers the same.
+// the server holds them in, points no more than a level gives, each level once an instance, none above the player's
+// level statistic, only while the week runs); the standings of an instance rank its teams, real and simulated, and
+// list the asking team's members. The simulated players' points grow with the clock by a band seeded per player and
+// instance, so any server at the same moment, before or after a restart, answers the same.
 public sealed class TeamEvents(IBackendStore store, BackendOptions options)
 {
     public const string BrawlId = "TeamBrawl";
@@ -44,6 +44,8 @@ public sealed class TeamEvents(IBackendStore store, BackendOptions options)
             cancellationToken);
         if (outcome == TeamOutcome.NotMember)
             throw new BackendException(BackendErrorCode.NotAuthorized, "Points go only to the player's own team.");
+        if (outcome == TeamOutcome.LevelTooLow)
+            throw new BackendException(BackendErrorCode.InvalidRequest, "Points go only for a level the player has reached.");
         // A level sent again (a retry after a lost answer) counted already: the same answer.
         return TeamFunctions.Json(true, FunctionRecordsJson.Default.Boolean);
     }

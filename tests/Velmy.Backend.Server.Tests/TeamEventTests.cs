@@ -16,6 +16,9 @@ public sealed class TeamEventTests
         var (owls, owlPlayers) = await TeamChatTests.TeamAsync(server, "ann", "ben");
         var (foxes, foxPlayers) = await TeamChatTests.TeamAsync(server, "cat");
         var (ann, ben, cat) = (owlPlayers[0], owlPlayers[1], foxPlayers[0]);
+        await ReachAsync(server, ann, 40);
+        await ReachAsync(server, ben, 41);
+        await ReachAsync(server, cat, 13);
 
         await AddAsync(server, ann, owls, level: 40, points: 3);
         await AddAsync(server, ben, owls, level: 41, points: 1);
@@ -45,6 +48,7 @@ public sealed class TeamEventTests
         var (owls, owlPlayers) = await TeamChatTests.TeamAsync(server, "ann");
         var (foxes, _) = await TeamChatTests.TeamAsync(server, "cat");
         var ann = owlPlayers[0];
+        await ReachAsync(server, ann, 5);
 
         var refusals = new (object Args, BackendErrorCode Error)[]
         {
@@ -63,12 +67,46 @@ public sealed class TeamEventTests
         Assert.Equal(new[] { ("Team ann", 0, 0) }, Teams(await BrawlAsync(server, ann, owls, isCurrent: true)));
     }
 
+    // The game sends a won level's points just before it raises the level statistic past that level, so the level
+    // the statistic names counts, and none above it, whatever the order the two calls arrive in.
+    [Fact]
+    public async Task Points_count_only_for_levels_up_to_the_players_level_statistic()
+    {
+        await using var server = await ServerFixture.StartAsync(options: Bare);
+        var (owls, players) = await TeamChatTests.TeamAsync(server, "ann", "ben");
+        var (ann, ben) = (players[0], players[1]);
+
+        // Ben never sent his level: nothing of his counts yet.
+        var refusals = new (LoginResult Player, int Statistic, int Level)[] { (ben, 0, 1), (ann, 40, 41), (ann, 40, 700), (ann, 1, 2) };
+        foreach (var (player, statistic, level) in refusals)
+        {
+            if (statistic > 0)
+                await ReachAsync(server, player, statistic);
+            var error = await TeamTests.RefusedAsync(server, player, "AddTeamEventPoints", Points("TeamBrawl", owls, level, 1));
+            Assert.Equal(((int)BackendErrorCode.InvalidRequest, "Points go only for a level the player has reached."), (error.Error, error.ErrorMessage));
+        }
+        Assert.Equal(new[] { ("Team ann", 0, 0) }, Teams(await BrawlAsync(server, ann, owls, isCurrent: true)));
+
+        // Level 40 won: its points before the statistic moves on to 41, then level 41's after.
+        await ReachAsync(server, ann, 40);
+        await AddAsync(server, ann, owls, level: 40, points: 2);
+        await ReachAsync(server, ann, 41);
+        await AddAsync(server, ann, owls, level: 41, points: 3);
+        await ReachAsync(server, ben, 1);
+        await AddAsync(server, ben, owls, level: 1, points: 1);
+        // A statistic sent lower later (another device behind) leaves a counted level's resend answered as before.
+        await ReachAsync(server, ann, 30);
+        Assert.True((await CallAsync(server, ann, "AddTeamEventPoints", Points("TeamBrawl", owls, 41, 3))).GetBoolean());
+        Assert.Equal(new[] { ("ann", 5), ("ben", 1) }, Players(await BrawlAsync(server, ann, owls, isCurrent: true), owls));
+    }
+
     [Fact]
     public async Task The_instance_running_now_is_the_last_one_ended_once_its_week_is_over()
     {
         await using var server = await ServerFixture.StartAsync(options: Bare);
         var (owls, players) = await TeamChatTests.TeamAsync(server, "ann");
         var ann = players[0];
+        await ReachAsync(server, ann, 4);
         await AddAsync(server, ann, owls, level: 3, points: 2);
         var running = await BrawlAsync(server, ann, owls, isCurrent: true);
         var lastWeek = await BrawlAsync(server, ann, owls, isCurrent: false);
@@ -91,6 +129,7 @@ public sealed class TeamEventTests
         await using var server = await ServerFixture.StartAsync(options: Bare);
         var (owls, players) = await TeamChatTests.TeamAsync(server, "ann", "ben");
         var (ann, ben) = (players[0], players[1]);
+        await ReachAsync(server, ann, 3);
         await AddAsync(server, ann, owls, level: 3, points: 2);
         string guid = Guid(await BrawlAsync(server, ann, owls, isCurrent: true))!;
 
@@ -131,6 +170,10 @@ public sealed class TeamEventTests
 
     private static Task AddAsync(ServerFixture server, LoginResult player, string team, int level, int points) =>
         CallAsync(server, player, "AddTeamEventPoints", Points("TeamBrawl", team, level, points));
+
+    private static Task ReachAsync(ServerFixture server, LoginResult player, int level) =>
+        server.CallAsync<EmptyResult>(BackendRoutes.UpdatePlayerStatistics, player.SessionTicket,
+            new UpdatePlayerStatisticsRequest { Statistics = [new() { StatisticName = "Level", Value = level }] });
 
     private static Task<JsonElement> BrawlAsync(ServerFixture server, LoginResult player, string team, bool isCurrent) =>
         CallAsync(server, player, "GetBrawlLiveEventInfo", new { teamID = team, isCurrent });

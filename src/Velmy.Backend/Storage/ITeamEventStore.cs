@@ -8,7 +8,8 @@ public interface ITeamEventStore
     Task<string> InstanceAsync(string eventId, long windowStart, string newId, CancellationToken cancellationToken = default);
 
     // Points for one level won, checked in the write's own transaction: NotMember unless the player is in that team now,
-    // AlreadyClaimed when the level already counted for the player in this instance.
+    // AlreadyClaimed when the level already counted for the player in this instance, LevelTooLow for a level above the
+    // player's level statistic.
     Task<TeamOutcome> AddPointsAsync(TeamEventPoints points, CancellationToken cancellationToken = default);
 
     // Every team that won points in the instance, and every simulated team, with the points their members won for it.

@@ -43,6 +43,34 @@ public sealed class TeamBrawlTests
     }
 
     [Fact]
+    public void A_win_the_server_refuses_is_dropped_and_shows_no_points()
+    {
+        using var world = new TeamsWorld();
+        world.Ben.Function("AddTeamEventPoints", Points(world.Reds, 12, 2));
+        using var app = world.Ann();
+        var brawl = StartFromPopup(app);
+        var teamEvents = PlayFabManager.Instance.teamEventsController;
+
+        // Another device of Ann's sent a lower level; this game's next level statistic is held back, so the win's
+        // points reach the server above the level it holds.
+        world.AnnBot.ReachLevel(Level - 1);
+        world.Backend.Hold = route => route == BackendRoutes.UpdatePlayerStatistics;
+        app.WinFromMenu();
+        app.Host.RunUntil(app.BackendClient, () => teamEvents.UnsentCount == 0, 5, "the refused points dropped");
+        world.Backend.Hold = null;
+        world.Backend.ReleaseHeld();
+
+        brawl.Refresh();
+        var window = OpenWindow(app);
+        Assert.Equal(new[] { ("Reds", "2", "1") }, TeamRows(window));
+        app.Host.TapUi(window.myTeamTabBkg!);
+        Assert.Equal(new[] { ("Ben", "2"), (SocialData.Nickname!, "0") },
+            Rows<TeamBrawlPlayerCell>(window).Select(c => (c.playerNameController!.playerName!.Text, c.scoreText!.Text)));
+        // Refused once, not sent again by the refreshes since.
+        Assert.Equal(1, world.Backend.CallCount(BackendRoutes.ExecuteFunction, "AddTeamEventPoints"));
+    }
+
+    [Fact]
     public void Closing_after_the_week_grants_once_and_a_reopen_within_the_buttons_delay_grants_nothing_more()
     {
         // Sunday morning, so the session of the day still holds when the week ends.
@@ -97,7 +125,8 @@ public sealed class TeamBrawlTests
         foreach (bool afterWeek in new[] { false, true })
         {
             using var world = new TeamsWorld();
-            world.AnnBot.Function("AddTeamEventPoints", Points(world.Reds, 40, 1));
+            world.AnnBot.ReachLevel(Level);
+            world.AnnBot.Function("AddTeamEventPoints", Points(world.Reds, Level, 1));
             using var app = world.Ann();
             var brawl = StartFromPopup(app);
             app.Host.RunUntil(app.BackendClient, () => brawl.IsInitialized && brawl.data.Guid != null, 5, "the first standings");
