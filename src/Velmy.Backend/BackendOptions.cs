@@ -65,6 +65,9 @@ public sealed record BackendOptions
     // The most points one won level gives (a super hard level while extra rewards run).
     public int MaxTeamEventLevelPoints { get; init; } = 7;
 
+    // The team scores the reserve's three crates open at; the last is its goal. The game's settings give the same.
+    public IReadOnlyList<int> ReserveCrateScores { get; init; } = [30, 80, 150];
+
     // Made-up teams of simulated players a fresh database gets once; 0 makes none.
     public int SimulatedTeams { get; init; } = 30;
 

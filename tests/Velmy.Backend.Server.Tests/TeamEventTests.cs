@@ -132,14 +132,58 @@ public sealed class TeamEventTests
         await ReachAsync(server, ann, 3);
         await AddAsync(server, ann, owls, level: 3, points: 2);
         string guid = Guid(await BrawlAsync(server, ann, owls, isCurrent: true))!;
+        // Monday 09:00: the week is over.
+        server.Time.Advance(TimeSpan.FromHours(45));
+        (ann, ben) = (await server.LoginAsync("ann"), await server.LoginAsync("ben"));
 
         Assert.True((await CallAsync(server, ann, "ClaimTeamEventReward", Claim(guid, "results"))).GetBoolean());
         Assert.False((await CallAsync(server, ann, "ClaimTeamEventReward", Claim(guid, "results"))).GetBoolean());
-        // Another reward of the same instance is its own claim; a mate who won nothing gets none.
-        Assert.True((await CallAsync(server, ann, "ClaimTeamEventReward", Claim(guid, "crate0"))).GetBoolean());
+        // A mate who won nothing gets none.
         Assert.False((await CallAsync(server, ben, "ClaimTeamEventReward", Claim(guid, "results"))).GetBoolean());
         Assert.Equal((int)BackendErrorCode.NotFound, (await TeamTests.RefusedAsync(server, ann, "ClaimTeamEventReward", Claim("nothing", "results"))).Error);
-        Assert.Equal((int)BackendErrorCode.InvalidRequest, (await TeamTests.RefusedAsync(server, ann, "ClaimTeamEventReward", Claim(guid, "coins"))).Error);
+        // The brawl has no crates.
+        foreach (string reward in new[] { "coins", "crate0" })
+            Assert.Equal((int)BackendErrorCode.InvalidRequest, (await TeamTests.RefusedAsync(server, ann, "ClaimTeamEventReward", Claim(guid, reward))).Error);
+    }
+
+    // The reserve's crates open at 30, 80 and 150 team points, the last its goal.
+    [Fact]
+    public async Task Results_wait_for_the_weeks_end_or_the_goal_and_a_crate_for_its_team_score()
+    {
+        await using var server = await ServerFixture.StartAsync(options: Bare);
+        var (owls, players) = await TeamChatTests.TeamAsync(server, "ann", "ben");
+        var (ann, ben) = (players[0], players[1]);
+        await ReachAsync(server, ann, 40);
+        await ReachAsync(server, ben, 40);
+        await AddAsync(server, ann, owls, level: 40, points: 1);
+        string brawl = Guid(await BrawlAsync(server, ann, owls, isCurrent: true))!;
+        Assert.Equal((int)BackendErrorCode.InvalidRequest, (await TeamTests.RefusedAsync(server, ann, "ClaimTeamEventReward", Claim(brawl, "results"))).Error);
+
+        // Monday noon: the brawl is over and the reserve runs; Ann brings 28 points.
+        server.Time.Advance(TimeSpan.FromHours(48));
+        (ann, ben) = (await server.LoginAsync("ann"), await server.LoginAsync("ben"));
+        for (int level = 1; level <= 4; level++)
+            await CallAsync(server, ann, "AddTeamEventPoints", Points("TeamReserve", owls, level, 7));
+        string reserve = (await CallAsync(server, ann, "GetLiveEventInfo", new { teamID = owls, isCurrent = true })).GetProperty("guid").GetString()!;
+
+        async Task<int> RefusalAsync(string reward) =>
+            (await TeamTests.RefusedAsync(server, ann, "ClaimTeamEventReward", new { liveEventId = "TeamReserve", guid = reserve, reward })).Error;
+        Task<JsonElement> ClaimReserveAsync(string reward) => CallAsync(server, ann, "ClaimTeamEventReward", new { liveEventId = "TeamReserve", guid = reserve, reward });
+
+        foreach (string reward in new[] { "crate0", "crate1", "crate2", "results" })
+            Assert.Equal((int)BackendErrorCode.InvalidRequest, await RefusalAsync(reward));
+        Assert.True((await CallAsync(server, ann, "ClaimTeamEventReward", Claim(brawl, "results"))).GetBoolean());
+
+        // Ben's two points make 30: the first crate, and only that one, refused before and so still unclaimed.
+        await CallAsync(server, ben, "AddTeamEventPoints", Points("TeamReserve", owls, 1, 2));
+        Assert.True((await ClaimReserveAsync("crate0")).GetBoolean());
+        Assert.Equal((int)BackendErrorCode.InvalidRequest, await RefusalAsync("crate1"));
+
+        // 156 points: the goal is reached before the week's end, and with it every crate and the results.
+        for (int level = 5; level <= 22; level++)
+            await CallAsync(server, ann, "AddTeamEventPoints", Points("TeamReserve", owls, level, 7));
+        foreach (string reward in new[] { "crate1", "crate2", "results" })
+            Assert.True((await ClaimReserveAsync(reward)).GetBoolean(), reward);
     }
 
     [Fact]

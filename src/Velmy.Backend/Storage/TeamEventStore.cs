@@ -35,6 +35,10 @@ internal sealed class TeamEventStore(IStoreDatabase store) : ITeamEventStore
                 ("@eventId", eventId), ("@windowStart", windowStart))!;
         }, cancellationToken);
 
+    public Task<long?> InstanceStartAsync(string eventId, string instanceId, CancellationToken cancellationToken = default) =>
+        store.ReadAsync(db => db.Single("SELECT window_start FROM team_event_instances WHERE event_id = @eventId AND instance_id = @id",
+            row => (long?)row.GetInt64(0), ("@eventId", eventId), ("@id", instanceId)));
+
     public Task<TeamOutcome> AddPointsAsync(TeamEventPoints points, CancellationToken cancellationToken = default) =>
         store.WriteAsync(points.TeamId, points.PlayerId, db =>
         {
