@@ -62,8 +62,9 @@ public sealed record BackendOptions
 
     public TeamEventWeek ReserveWeek { get; init; } = new(DayOfWeek.Monday, 8, DayOfWeek.Friday, 8);
 
-    // The most points one won level gives (a super hard level while extra rewards run).
-    public int MaxTeamEventLevelPoints { get; init; } = 7;
+    // The points one won level may give: a normal, hard or super hard level, and each of them while extra rewards
+    // run (2, 5 and 7).
+    public IReadOnlySet<int> TeamEventLevelPoints { get; init; } = new SortedSet<int> { 1, 2, 3, 5, 7 };
 
     // The team scores the reserve's three crates open at; the last is its goal. The game's settings give the same.
     public IReadOnlyList<int> ReserveCrateScores { get; init; } = [30, 80, 150];

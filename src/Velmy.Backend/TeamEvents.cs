@@ -6,10 +6,10 @@ using Velmy.Backend.Storage;
 namespace Velmy.Backend;
 
 // The team events, scored here: a member's won levels add points to their own team (the session's player, the team
-// the server holds them in, points no more than a level gives, each level once an instance, none above the player's
-// level statistic, only while the week runs); the standings of an instance rank its teams, real and simulated, and
-// list the asking team's members. The simulated players' points grow with the clock by a band seeded per player and
-// instance, so any server at the same moment, before or after a restart, answers the same.
+// the server holds them in, points only as many as a level gives, each level once an instance, none above the
+// player's level statistic, only while the week runs); the standings of an instance rank its teams, real and
+// simulated, and list the asking team's members. The simulated players' points grow with the clock by a band seeded
+// per player and instance, so any server at the same moment, before or after a restart, answers the same.
 public sealed class TeamEvents(IBackendStore store, BackendOptions options)
 {
     public const string BrawlId = "TeamBrawl";
@@ -36,8 +36,8 @@ public sealed class TeamEvents(IBackendStore store, BackendOptions options)
         string teamId = TeamFunctions.Id(args.teamID);
         if (args.level < 1 || args.level > StatisticNames.MaxLevel)
             throw new BackendException(BackendErrorCode.InvalidRequest, $"level runs from 1 to {StatisticNames.MaxLevel}.");
-        if (args.points < 1 || args.points > options.MaxTeamEventLevelPoints)
-            throw new BackendException(BackendErrorCode.InvalidRequest, $"A won level gives 1 to {options.MaxTeamEventLevelPoints} points.");
+        if (!options.TeamEventLevelPoints.Contains(args.points))
+            throw new BackendException(BackendErrorCode.InvalidRequest, $"A won level gives {string.Join(", ", options.TeamEventLevelPoints)} points.");
         if (!week.IsOpen(call.Now))
             throw new BackendException(BackendErrorCode.InvalidRequest, $"{eventId} is not running now.");
         long start = week.LatestStart(call.Now).ToUnixTimeMilliseconds();

@@ -42,7 +42,7 @@ public sealed class TeamEventTests
     }
 
     [Fact]
-    public async Task Points_for_another_team_or_more_than_a_level_gives_or_outside_the_week_are_refused()
+    public async Task Points_for_another_team_or_not_what_a_level_gives_or_outside_the_week_are_refused()
     {
         await using var server = await ServerFixture.StartAsync(options: Bare);
         var (owls, owlPlayers) = await TeamChatTests.TeamAsync(server, "ann");
@@ -55,6 +55,9 @@ public sealed class TeamEventTests
             (Points("TeamBrawl", foxes, 5, 1), BackendErrorCode.NotAuthorized),
             (Points("TeamBrawl", owls, 5, 8), BackendErrorCode.InvalidRequest),
             (Points("TeamBrawl", owls, 5, 0), BackendErrorCode.InvalidRequest),
+            // No level gives 4 or 6.
+            (Points("TeamBrawl", owls, 5, 4), BackendErrorCode.InvalidRequest),
+            (Points("TeamBrawl", owls, 5, 6), BackendErrorCode.InvalidRequest),
             (Points("TeamBrawl", owls, 0, 1), BackendErrorCode.InvalidRequest),
             (Points("DiscoRush", owls, 5, 1), BackendErrorCode.InvalidRequest),
             // Saturday: the reserve's week is over.
