@@ -41,6 +41,8 @@ internal sealed class TeamsWorld : IDisposable
 
     public string Reds { get; }
 
+    public TimeSpan ServerBehind { set => time.Behind = value; }
+
     public string Blues { get; }
 
     // Ann's game in the menu at the events' level, her team loaded.
