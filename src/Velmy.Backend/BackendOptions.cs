@@ -28,14 +28,15 @@ public sealed record BackendOptions
     // the host fills them from the game's live-event registrations. None by default, so a key no event declares is refused.
     public IReadOnlySet<string> GameUserDataKeys { get; init; } = new HashSet<string>();
 
-    // Members a team holds at most, rows of one team list or board, characters of a description, the highest logo.
+    // Members a team holds at most, rows of one team list or board, characters of a description, the highest logo
+    // (the game offers eight).
     public int TeamCapacity { get; init; } = 50;
 
     public int MaxTeamRows { get; init; } = 100;
 
     public int MaxTeamDescriptionLength { get; init; } = 150;
 
-    public int MaxTeamLogoIndex { get; init; } = 63;
+    public int MaxTeamLogoIndex { get; init; } = 7;
 
     // Seconds between the team chat's fetches while it is open.
     public int ChatRefreshSeconds { get; init; } = 5;

@@ -178,6 +178,21 @@ public sealed class TeamTests
     }
 
     [Fact]
+    public async Task A_team_is_made_only_with_a_logo_the_game_offers()
+    {
+        await using var server = await StartAsync();
+        var ann = await server.LoginAsync("ann");
+        foreach (int logo in new[] { -1, 8, 63 })
+        {
+            var refused = await CallAsync(server, ann, "CreateTeam", CreateArgs("Painters", logoIndex: logo));
+            Assert.Equal((false, (int)BackendErrorCode.InvalidRequest), (refused.GetProperty("success").GetBoolean(), refused.GetProperty("error").GetInt32()));
+        }
+        Assert.Empty((await CallAsync(server, ann, "ListMembership", new { })).GetProperty("Groups").EnumerateArray());
+        var made = await CallAsync(server, ann, "CreateTeam", CreateArgs("Painters", logoIndex: 7));
+        Assert.Equal(7, made.GetProperty("group").GetProperty("LogoIndex").GetInt32());
+    }
+
+    [Fact]
     public async Task A_name_with_tags_is_kept_as_typed_and_a_search_needs_three_characters_whose_wildcards_are_plain()
     {
         await using var server = await StartAsync();
@@ -239,9 +254,9 @@ public sealed class TeamTests
         Assert.Equal("a", team.Members![0].Role);
     }
 
-    private static object CreateArgs(string name, bool isClosed = false, int requiredLevel = 0, string description = "") => new
+    private static object CreateArgs(string name, bool isClosed = false, int requiredLevel = 0, string description = "", int logoIndex = 2) => new
     {
-        groupName = name, name = "someone", description, logoIndex = 2, country = "US", isClosed, requiredLevel, daysOfInactivityToMemberRemoval = 30,
+        groupName = name, name = "someone", description, logoIndex, country = "US", isClosed, requiredLevel, daysOfInactivityToMemberRemoval = 30,
     };
 
     private static object Answer(bool accept, string team, LoginResult applicant) =>

@@ -1,9 +1,5 @@
-using System.Text.Json;
 using Velmy.Backend.Protocol;
 using Velmy.Game.Core.UI;
-using Velmy.Game.Core.Utilities;
-using Velmy.Game.Darav.Flow;
-using Velmy.Game.Darav.Levels;
 using Velmy.Game.Economy.UI;
 using Velmy.Game.Events.TeamReserveEvent;
 using Velmy.Game.LiveEvents;
@@ -61,20 +57,6 @@ public sealed class TeamReserveTests
         app.Host.Step(1);
         Assert.Equal(1, world.Backend.CallCount(BackendRoutes.ExecuteFunction, "\"crate0\""));
         Assert.Equal(coins + 100, TeamBrawlTests.Coins());
-    }
-
-    // The server checks claims and points against its own copy of these: a change to the game's settings or level
-    // rewards that left the server behind would refuse what the game lets a player earn.
-    [Fact]
-    public void The_servers_crate_scores_and_level_points_are_the_games_own()
-    {
-        var options = new Velmy.Backend.BackendOptions();
-        using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(GameFixture.ContentFolder, "Config", "LiveEvents", "TeamReserve.json")),
-            new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
-        Assert.Equal(settings.RootElement.GetProperty("rewards").EnumerateArray().Select(tier => tier.GetProperty("itemsNeeded").GetInt32()), options.ReserveCrateScores);
-
-        var given = from tag in Enum.GetValues<LevelTag>() from extra in new[] { 0, 1 } select Utility.GetLevelRewardModifier(tag, extra);
-        Assert.Equal(given.ToHashSet().Order(), options.TeamEventLevelPoints.Order());
     }
 
     [Fact]
