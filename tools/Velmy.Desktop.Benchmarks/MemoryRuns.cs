@@ -8,8 +8,8 @@ namespace Velmy.Desktop.Benchmarks;
 /// How much memory a level holds on a first start: the real executable is started straight on a board
 /// (--level 2, a new player who has seen the privacy notice and nothing else, so only the shipped asset cache
 /// serves it), and a while after the board takes input its resident memory is read from /proc: the totals
-/// (anonymous, file-backed, shared) and, from smaps, what each mapping holds (the executable, the GL driver and its compiler, the C heap,
-/// anonymous mappings by size). Linux only. Needs a display.
+/// (anonymous, file-backed, shared) and, from smaps, what each mapping holds (the executable, the GL driver and
+/// its compiler, the C heap, anonymous mappings by size). Linux only. Needs a display.
 /// </summary>
 internal static partial class MemoryRuns
 {
