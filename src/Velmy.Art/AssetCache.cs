@@ -93,6 +93,46 @@ public sealed class AssetCache(string folder)
         }
     }
 
+    /// <summary>
+    /// Reads back <paramref name="length"/> bytes at <paramref name="offset"/> of the file <paramref name="name"/>,
+    /// a piece of a payload this cache read before, as long as they still sum to <paramref name="checksum"/>;
+    /// else (the file went, or was replaced or damaged since) what <paramref name="otherwise"/> makes.
+    /// </summary>
+    public Func<byte[]> ReadLater(string name, long offset, int length, ulong checksum, Func<byte[]> otherwise)
+    {
+        string path = PathOf(name);
+        return () =>
+        {
+            if (ReadBack(path, offset, length, checksum) is { } bytes)
+                return bytes;
+            Log.Warning($"The asset cache '{path}' changed since it was read; making its part again.");
+            return otherwise();
+        };
+    }
+
+    private static byte[]? ReadBack(string path, long offset, int length, ulong checksum)
+    {
+        try
+        {
+            if (PathKinds.Of(path) != PathKind.RegularFile)
+                return null;
+            using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            var bytes = GC.AllocateUninitializedArray<byte>(length);
+            for (int total = 0; total < length;)
+            {
+                int n = RandomAccess.Read(handle, bytes.AsSpan(total), offset + total);
+                if (n == 0)
+                    return null;
+                total += n;
+            }
+            return ChecksumStream.Of(bytes) == checksum ? bytes : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     private static bool Verify(ReadOnlySpan<byte> file, byte[] key)
     {
         var header = file[..HeaderSize];

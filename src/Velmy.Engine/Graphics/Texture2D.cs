@@ -11,7 +11,8 @@ namespace Velmy.Engine;
 /// only read its size. A texture that is not <see cref="Readable"/> gives up its pixels once the
 /// desktop host has uploaded them, since the window library keeps its own copy; one made
 /// <see cref="UploadOnly"/> keeps them in native memory until then. One <see cref="Pack"/>ed keeps them
-/// compressed for good, unpacked only to upload, so the desktop host may drop its upload while unused.
+/// compressed for good, unpacked only to upload, so the desktop host may drop its upload while unused; one
+/// made <see cref="FromPacked(string, int, int, Func{byte[]})"/> does not even keep those, it reads them again.
 /// </summary>
 public sealed class Texture2D
 {
@@ -19,6 +20,7 @@ public sealed class Texture2D
     private byte[]? pixels;
     private NativeBlock<byte>? native;
     private byte[]? packed;
+    private Func<byte[]>? readPacked;
     private int changedX0 = int.MaxValue;
     private int changedY0 = int.MaxValue;
     private int changedX1;
@@ -38,13 +40,14 @@ public sealed class Texture2D
     }
 
     // Pixels kept other than as an array: one of the two.
-    private Texture2D(string name, int width, int height, NativeBlock<byte>? native, byte[]? packed)
+    private Texture2D(string name, int width, int height, NativeBlock<byte>? native, byte[]? packed, Func<byte[]>? readPacked = null)
     {
         Name = name;
         Width = width;
         Height = height;
         this.native = native;
         this.packed = packed;
+        this.readPacked = readPacked;
         Readable = false;
         Id = Interlocked.Increment(ref nextId);
         SortId = Id;
@@ -55,6 +58,16 @@ public sealed class Texture2D
     {
         ByteCount(name, width, height);
         return new Texture2D(name, width, height, null, packed);
+    }
+
+    /// <summary>
+    /// A packed picture whose packed bytes stay where they are kept (a file) until an upload asks for them:
+    /// <paramref name="readPacked"/> gives what <see cref="PackedPixels"/> gave, each time it is called.
+    /// </summary>
+    public static Texture2D FromPacked(string name, int width, int height, Func<byte[]> readPacked)
+    {
+        ByteCount(name, width, height);
+        return new Texture2D(name, width, height, null, null, readPacked);
     }
 
     /// <summary>
@@ -122,7 +135,7 @@ public sealed class Texture2D
     /// RGBA, 4 bytes per pixel, rows top to bottom, to edit. Throws once a texture that is not readable was
     /// uploaded, and for an <see cref="UploadOnly"/> picture (read that through <see cref="ReadPixels"/>).
     /// </summary>
-    public byte[] Pixels => pixels ?? throw new InvalidOperationException(native != null || packed != null
+    public byte[] Pixels => pixels ?? throw new InvalidOperationException(native != null || IsPacked
         ? $"Texture '{Name}' is only uploaded: its pixels are not an array to edit."
         : $"The pixels of texture '{Name}' were let go after upload; make it readable to keep them.");
 
@@ -134,7 +147,7 @@ public sealed class Texture2D
     /// serializers that walk the game's config types cannot take a span.
     /// </summary>
     public ReadOnlySpan<byte> ReadPixels() => native != null ? native.Span
-        : packed != null ? throw new InvalidOperationException($"Texture '{Name}' keeps its pixels packed: open them to read.")
+        : IsPacked ? throw new InvalidOperationException($"Texture '{Name}' keeps its pixels packed: open them to read.")
         : Pixels;
 
     /// <summary>
@@ -143,17 +156,19 @@ public sealed class Texture2D
     /// </summary>
     public OpenedPixels OpenPixels()
     {
-        return new OpenedPixels(this, packed == null ? null : Unpacked(packed));
+        return new OpenedPixels(this, IsPacked ? Unpacked(PackedBytes()) : null);
     }
 
     /// <summary>Whether <see cref="OpenPixels"/> can still be read.</summary>
-    public bool HasPixels => pixels != null || native != null || packed != null;
+    public bool HasPixels => pixels != null || native != null || IsPacked;
 
     /// <summary>Whether the pixels are kept compressed (see <see cref="Pack"/>).</summary>
-    public bool IsPacked => packed != null;
+    public bool IsPacked => packed != null || readPacked != null;
 
-    /// <summary>What a <see cref="Pack"/>ed picture keeps, for <see cref="FromPacked"/> to take back.</summary>
-    public ReadOnlySpan<byte> PackedPixels => packed ?? throw new InvalidOperationException($"Texture '{Name}' does not keep its pixels packed.");
+    /// <summary>What a <see cref="Pack"/>ed picture keeps, for <see cref="FromPacked(string, int, int, byte[])"/> to take back.</summary>
+    public ReadOnlySpan<byte> PackedPixels => IsPacked ? PackedBytes() : throw new InvalidOperationException($"Texture '{Name}' does not keep its pixels packed.");
+
+    private byte[] PackedBytes() => packed ?? readPacked!();
 
     /// <summary>
     /// Whether the pixels stay in memory after upload, to be edited or read back (true by default).
@@ -165,10 +180,11 @@ public sealed class Texture2D
         get;
         set
         {
-            if (value && packed != null)
+            if (value && IsPacked)
             {
-                native = Unpacked(packed);
+                native = Unpacked(PackedBytes());
                 packed = null;
+                readPacked = null;
             }
             field = value;
         }
@@ -183,7 +199,7 @@ public sealed class Texture2D
     {
         if (Readable)
             throw new InvalidOperationException($"Texture '{Name}' is readable: its pixels stay an array to edit.");
-        if (packed != null)
+        if (IsPacked)
             return;
         var from = ReadPixels();
         var into = new MemoryStream(from.Length / 4);
@@ -265,7 +281,7 @@ public sealed class Texture2D
     public void ReleasePixelsAfterUpload()
     {
         // Packed pixels are kept: they are what uploads the picture again.
-        if (Readable || packed != null)
+        if (Readable || IsPacked)
             return;
         pixels = null;
         native?.Dispose();
@@ -279,7 +295,7 @@ public sealed class Texture2D
     /// </summary>
     public bool IsOpaqueUnder(Rect uv)
     {
-        if (!HasPixels || packed != null)
+        if (!HasPixels || IsPacked)
             return false;
         // A sample at texel coordinate s reads the texels floor(s - 0.5) and the next one.
         int x0 = Math.Clamp((int)MathF.Floor(uv.X * Width - 0.5f), 0, Width - 1);

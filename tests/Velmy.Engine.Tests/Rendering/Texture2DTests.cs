@@ -140,6 +140,35 @@ public class Texture2DTests
     }
 
     [Fact]
+    public void A_picture_that_reads_its_packed_pixels_back_asks_for_them_on_each_upload_and_keeps_none()
+    {
+        var source = Packed(64, 32);
+        byte[] expected = Opened(source);
+        int reads = 0;
+        var texture = Texture2D.FromPacked("page", 64, 32, () =>
+        {
+            reads++;
+            return source.PackedPixels.ToArray();
+        });
+        Assert.Equal(0, reads);
+        Assert.True(texture.IsPacked);
+        for (int upload = 0; upload < 3; upload++)
+        {
+            Assert.True(texture.HasPixels);
+            Assert.Equal(expected, Opened(texture));
+            texture.ReleasePixelsAfterUpload();
+        }
+        Assert.Equal(3, reads);
+        Assert.False(texture.IsOpaqueUnder(new Rect(0, 0, 1, 1)));
+        // Made readable, it is read once more and then kept unpacked.
+        texture.Readable = true;
+        Assert.False(texture.IsPacked);
+        Assert.Equal(expected, texture.ReadPixels().ToArray());
+        Assert.Equal(expected, Opened(texture));
+        Assert.Equal(4, reads);
+    }
+
+    [Fact]
     public void Packed_pixels_that_do_not_make_the_picture_throw_when_opened()
     {
         byte[] packed = Packed(16, 16).PackedPixels.ToArray();
