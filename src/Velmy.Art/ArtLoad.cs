@@ -98,8 +98,8 @@ public sealed class ArtLoad
     private PaintedArt LoadArt()
     {
         var key = AssetCache.KeyOf(ArtName, default);
-        if (TryRead(ArtName, key, (from, r) => AssetCodec.DecodeArt(r, (page, offset, length, sum) =>
-            from.ReadLater(ArtName, offset, length, sum, () => PaintedAgain(page))), out var cached))
+        if (TryRead(ArtName, key, (from, r) => AssetCodec.DecodeArt(r, (page, offset, sum) =>
+            from.ReadLater(ArtName, offset, sum, into => PaintedAgain(page, into))), out var cached))
             return cached;
         Interlocked.Increment(ref misses);
         var art = ArtPainter.Paint();
@@ -124,11 +124,15 @@ public sealed class ArtLoad
         TryRead(SoundsName, SoundsKey, (_, r) => AssetCodec.DecodeClips(r), out var clips) ? clips : null;
 
     // A page read back from a cache that changed since: painted again, all pages at once, only the first time.
-    private byte[] PaintedAgain(string page)
+    private void PaintedAgain(string page, Span<byte> into)
     {
         lock (gate)
             repainted ??= ArtPainter.Paint();
-        return repainted.Atlases.First(a => a.Name == page).PackedPixels.ToArray();
+        var packed = repainted.Atlases.First(a => a.Name == page).PackedPixels;
+        // The same recipes pack the same bytes; anything else is not this page.
+        if (packed.Length != into.Length)
+            throw new InvalidDataException($"The page '{page}' painted again does not match the one the cache held.");
+        packed.CopyTo(into);
     }
 
     private IReadOnlyList<AudioClip> SynthesizeSounds()

@@ -94,42 +94,42 @@ public sealed class AssetCache(string folder)
     }
 
     /// <summary>
-    /// Reads back <paramref name="length"/> bytes at <paramref name="offset"/> of the file <paramref name="name"/>,
-    /// a piece of a payload this cache read before, as long as they still sum to <paramref name="checksum"/>;
-    /// else (the file went, or was replaced or damaged since) what <paramref name="otherwise"/> makes.
+    /// Reads back the bytes at <paramref name="offset"/> of the file <paramref name="name"/>, a piece of a payload
+    /// this cache read before, as long as they still sum to <paramref name="checksum"/>; else (the file went, or
+    /// was replaced or damaged since) fills them through <paramref name="otherwise"/>.
     /// </summary>
-    public Func<byte[]> ReadLater(string name, long offset, int length, ulong checksum, Func<byte[]> otherwise)
+    public Texture2D.PackedReader ReadLater(string name, long offset, ulong checksum, Texture2D.PackedReader otherwise)
     {
         string path = PathOf(name);
-        return () =>
+        return into =>
         {
-            if (ReadBack(path, offset, length, checksum) is { } bytes)
-                return bytes;
+            if (ReadBack(path, offset, into) && ChecksumStream.Of(into) == checksum)
+                return;
             Log.Warning($"The asset cache '{path}' changed since it was read; making its part again.");
-            return otherwise();
+            otherwise(into);
         };
     }
 
-    private static byte[]? ReadBack(string path, long offset, int length, ulong checksum)
+    private static bool ReadBack(string path, long offset, Span<byte> into)
     {
         try
         {
             if (PathKinds.Of(path) != PathKind.RegularFile)
-                return null;
+                return false;
             using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            var bytes = GC.AllocateUninitializedArray<byte>(length);
-            for (int total = 0; total < length;)
+            while (!into.IsEmpty)
             {
-                int n = RandomAccess.Read(handle, bytes.AsSpan(total), offset + total);
+                int n = RandomAccess.Read(handle, into, offset);
                 if (n == 0)
-                    return null;
-                total += n;
+                    return false;
+                into = into[n..];
+                offset += n;
             }
-            return ChecksumStream.Of(bytes) == checksum ? bytes : null;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return null;
+            return false;
         }
     }
 

@@ -32,9 +32,9 @@ internal static class AssetCodec
 
     /// <summary>
     /// The art as written; with <paramref name="readLater"/>, packed pages stay in the file and are read back
-    /// through it (page name, offset, length, checksum) when an upload asks.
+    /// through it (page name, offset, checksum) when an upload asks.
     /// </summary>
-    public static PaintedArt DecodeArt(BinaryReader r, Func<string, long, int, ulong, Func<byte[]>>? readLater = null)
+    public static PaintedArt DecodeArt(BinaryReader r, Func<string, long, ulong, Texture2D.PackedReader>? readLater = null)
     {
         var atlases = new Texture2D[r.ReadInt32()];
         for (int i = 0; i < atlases.Length; i++)
@@ -166,13 +166,13 @@ internal static class AssetCodec
         }
     }
 
-    private static Texture2D ReadTexture(BinaryReader r, Func<string, long, int, ulong, Func<byte[]>>? readLater = null)
+    private static Texture2D ReadTexture(BinaryReader r, Func<string, long, ulong, Texture2D.PackedReader>? readLater = null)
     {
         string name = r.ReadString();
         int width = r.ReadInt32(), height = r.ReadInt32();
         bool bilinear = r.ReadBoolean(), readable = r.ReadBoolean(), packed = r.ReadBoolean();
         var texture = !packed ? Texture2D.Filled(name, width, height, readable, r, static (pixels, reader) => ReadExactly(reader, pixels))
-            : readLater != null && r.BaseStream is UnmanagedMemoryStream mapped ? Texture2D.FromPacked(name, width, height, PackedLater(r, mapped, name, readLater))
+            : readLater != null && r.BaseStream is UnmanagedMemoryStream mapped ? PackedLater(r, mapped, name, width, height, readLater)
             : Texture2D.FromPacked(name, width, height, ReadPacked(r));
         texture.Bilinear = bilinear;
         return texture;
@@ -186,13 +186,14 @@ internal static class AssetCodec
     }
 
     // Only the page's place and checksum are kept: most pages are not drawn for a long while, some never.
-    private static unsafe Func<byte[]> PackedLater(BinaryReader r, UnmanagedMemoryStream mapped, string name, Func<string, long, int, ulong, Func<byte[]>> readLater)
+    private static unsafe Texture2D PackedLater(BinaryReader r, UnmanagedMemoryStream mapped, string name, int width, int height,
+        Func<string, long, ulong, Texture2D.PackedReader> readLater)
     {
         int length = PackedLength(r);
         long offset = mapped.Position;
         ulong sum = ChecksumStream.Of(new ReadOnlySpan<byte>(mapped.PositionPointer, length));
         mapped.Position += length;
-        return readLater(name, offset, length, sum);
+        return Texture2D.FromPacked(name, width, height, length, readLater(name, offset, sum));
     }
 
     private static int PackedLength(BinaryReader r)

@@ -12,7 +12,7 @@ namespace Velmy.Engine;
 /// desktop host has uploaded them, since the window library keeps its own copy; one made
 /// <see cref="UploadOnly"/> keeps them in native memory until then. One <see cref="Pack"/>ed keeps them
 /// compressed for good, unpacked only to upload, so the desktop host may drop its upload while unused; one
-/// made <see cref="FromPacked(string, int, int, Func{byte[]})"/> does not even keep those, it reads them again.
+/// made <see cref="FromPacked(string, int, int, int, PackedReader)"/> does not even keep those, it reads them again.
 /// </summary>
 public sealed class Texture2D
 {
@@ -20,7 +20,8 @@ public sealed class Texture2D
     private byte[]? pixels;
     private NativeBlock<byte>? native;
     private byte[]? packed;
-    private Func<byte[]>? readPacked;
+    private PackedReader? readPacked;
+    private readonly int packedLength;
     private int changedX0 = int.MaxValue;
     private int changedY0 = int.MaxValue;
     private int changedX1;
@@ -40,7 +41,7 @@ public sealed class Texture2D
     }
 
     // Pixels kept other than as an array: one of the two.
-    private Texture2D(string name, int width, int height, NativeBlock<byte>? native, byte[]? packed, Func<byte[]>? readPacked = null)
+    private Texture2D(string name, int width, int height, NativeBlock<byte>? native, byte[]? packed, PackedReader? readPacked = null, int packedLength = 0)
     {
         Name = name;
         Width = width;
@@ -48,6 +49,7 @@ public sealed class Texture2D
         this.native = native;
         this.packed = packed;
         this.readPacked = readPacked;
+        this.packedLength = packedLength;
         Readable = false;
         Id = Interlocked.Increment(ref nextId);
         SortId = Id;
@@ -60,14 +62,18 @@ public sealed class Texture2D
         return new Texture2D(name, width, height, null, packed);
     }
 
+    /// <summary>Fills <paramref name="into"/> with the <see cref="PackedPixels"/> of a picture kept elsewhere.</summary>
+    public delegate void PackedReader(Span<byte> into);
+
     /// <summary>
-    /// A packed picture whose packed bytes stay where they are kept (a file) until an upload asks for them:
-    /// <paramref name="readPacked"/> gives what <see cref="PackedPixels"/> gave, each time it is called.
+    /// A packed picture whose <paramref name="packedLength"/> packed bytes stay where they are kept (a file) until an
+    /// upload asks for them: <paramref name="readPacked"/> reads them, each time, into native memory let go right after.
     /// </summary>
-    public static Texture2D FromPacked(string name, int width, int height, Func<byte[]> readPacked)
+    public static Texture2D FromPacked(string name, int width, int height, int packedLength, PackedReader readPacked)
     {
         ByteCount(name, width, height);
-        return new Texture2D(name, width, height, null, null, readPacked);
+        ArgumentOutOfRangeException.ThrowIfNegative(packedLength);
+        return new Texture2D(name, width, height, null, null, readPacked, packedLength);
     }
 
     /// <summary>
@@ -156,7 +162,7 @@ public sealed class Texture2D
     /// </summary>
     public OpenedPixels OpenPixels()
     {
-        return new OpenedPixels(this, IsPacked ? Unpacked(PackedBytes()) : null);
+        return new OpenedPixels(this, IsPacked ? Unpacked() : null);
     }
 
     /// <summary>Whether <see cref="OpenPixels"/> can still be read.</summary>
@@ -166,9 +172,14 @@ public sealed class Texture2D
     public bool IsPacked => packed != null || readPacked != null;
 
     /// <summary>What a <see cref="Pack"/>ed picture keeps, for <see cref="FromPacked(string, int, int, byte[])"/> to take back.</summary>
-    public ReadOnlySpan<byte> PackedPixels => IsPacked ? PackedBytes() : throw new InvalidOperationException($"Texture '{Name}' does not keep its pixels packed.");
+    public ReadOnlySpan<byte> PackedPixels => packed
+        ?? (readPacked != null ? ReadPacked(new byte[packedLength]) : throw new InvalidOperationException($"Texture '{Name}' does not keep its pixels packed."));
 
-    private byte[] PackedBytes() => packed ?? readPacked!();
+    private byte[] ReadPacked(byte[] into)
+    {
+        readPacked!(into);
+        return into;
+    }
 
     /// <summary>
     /// Whether the pixels stay in memory after upload, to be edited or read back (true by default).
@@ -182,7 +193,7 @@ public sealed class Texture2D
         {
             if (value && IsPacked)
             {
-                native = Unpacked(PackedBytes());
+                native = Unpacked();
                 packed = null;
                 readPacked = null;
             }
@@ -211,13 +222,22 @@ public sealed class Texture2D
         native = null;
     }
 
-    // The packed pixels unpacked into native memory of their own.
-    private NativeBlock<byte> Unpacked(byte[] packed)
+    // The packed pixels unpacked into native memory of their own; those read from elsewhere pass through native memory too.
+    private NativeBlock<byte> Unpacked()
     {
         var block = new NativeBlock<byte>(ByteCount(Name, Width, Height));
         try
         {
-            Unpack(packed, block.Span, Name);
+            if (packed != null)
+            {
+                Unpack(packed, block.Span, Name);
+            }
+            else
+            {
+                using var read = new NativeBlock<byte>(packedLength);
+                readPacked!(read.Span);
+                Unpack(read.Span, block.Span, Name);
+            }
         }
         catch
         {
@@ -227,9 +247,15 @@ public sealed class Texture2D
         return block;
     }
 
-    private static void Unpack(byte[] packed, Span<byte> into, string name)
+    private static unsafe void Unpack(ReadOnlySpan<byte> packed, Span<byte> into, string name)
     {
-        using var zip = new ZLibStream(new MemoryStream(packed, writable: false), CompressionMode.Decompress);
+        fixed (byte* p = packed)
+            Unpack(new UnmanagedMemoryStream(p, packed.Length), into, name);
+    }
+
+    private static void Unpack(Stream packed, Span<byte> into, string name)
+    {
+        using var zip = new ZLibStream(packed, CompressionMode.Decompress);
         int total = 0;
         while (total < into.Length)
         {

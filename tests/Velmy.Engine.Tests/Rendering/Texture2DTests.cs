@@ -145,10 +145,10 @@ public class Texture2DTests
         var source = Packed(64, 32);
         byte[] expected = Opened(source);
         int reads = 0;
-        var texture = Texture2D.FromPacked("page", 64, 32, () =>
+        var texture = Texture2D.FromPacked("page", 64, 32, source.PackedPixels.Length, into =>
         {
             reads++;
-            return source.PackedPixels.ToArray();
+            source.PackedPixels.CopyTo(into);
         });
         Assert.Equal(0, reads);
         Assert.True(texture.IsPacked);
