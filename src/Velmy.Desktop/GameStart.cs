@@ -38,7 +38,7 @@ internal static class GameStart
         var store = new SaveFileStore(dataDirectory);
         SavingSystem.Store = store;
         GameContent.Resources = resources;
-        var startSettings = Task.Run(() => StartSettings.Read());
+        var startSettings = Task.Run(StartSettings.ReadAhead);
         return new GameParts(
             resources,
             store,

@@ -89,7 +89,6 @@ public static class Program
             Log.Exception(e, $"Loading art from '{Paths.ContentRoot}'");
         }
 
-        // So do the game's settings and stand-in services.
         var prepared = options.Gallery ? null : GameStart.Prepare(Paths.ContentRoot, dataDirectory, level, options.ConsentRequired);
 
         // A scripted run (a screenshot, or the game playing itself) steps fixed frames so it replays exactly.

@@ -23,7 +23,7 @@ public sealed class StartSettingsAheadTests
             var parts = await GameStart.Prepare(Paths.ContentRoot, folder.FullName);
             var settings = await parts.StartSettings;
 
-            var rush = Assert.Single(settings.LiveEvents!.OfType<DiscoRush>());
+            var rush = Assert.Single((await settings.LiveEvents!).OfType<DiscoRush>());
             Assert.Equal(9, rush.Config.userLevelAvailability);
             Assert.NotNull(settings.Journey);
             Assert.NotNull(settings.Story);
