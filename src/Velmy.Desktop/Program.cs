@@ -89,6 +89,7 @@ public static class Program
             Log.Exception(e, $"Loading art from '{Paths.ContentRoot}'");
         }
 
+        // So do the game's settings and stand-in services.
         var prepared = options.Gallery ? null : GameStart.Prepare(Paths.ContentRoot, dataDirectory, level, options.ConsentRequired);
 
         // A scripted run (a screenshot, or the game playing itself) steps fixed frames so it replays exactly.
@@ -98,6 +99,9 @@ public static class Program
         if (wallClock != null)
             hostOptions = hostOptions with { Clock = wallClock };
         using var host = new DesktopHost(hostOptions);
+        // The reminders' service reads its schedule and reaches the desktop's notification service on the thread
+        // pool, beside the fonts and the backend, not on the main thread before the first frame.
+        var notificationsStart = prepared == null ? null : Task.Run(() => GameStart.Notifications(host, dataDirectory, prepared));
         Log.Info($"Data folder: {dataDirectory}");
         // One line per scene, so a run's log shows where the player went.
         host.Scenes.SceneLoaded += scene => Log.Info($"Scene: {scene.Name}");
@@ -150,7 +154,7 @@ public static class Program
             Log.Info($"Backend: {backend!.Describe()}");
             try
             {
-                notifications = GameStart.Notifications(host, dataDirectory, prepared!);
+                notifications = notificationsStart!.GetAwaiter().GetResult();
                 game = GameStart.Start(host, dataDirectory, prepared!, fonts, backend, notifications, level);
             }
             catch (ConfigException e)

@@ -34,11 +34,15 @@ public sealed class StartSettings
     // As Read, but the live events (the bulk of the time) go on being made on the thread pool after it returns: the
     // game waits for them only as its start-up first asks for them, after the loading screen's first frame. The one
     // save they read, the kept schedule, is read before it returns, so from then on the store is the caller's alone.
+    // They start after the story and the journey, which the first frames wait for: made beside them, they held the
+    // serializer's set-up against those reads.
     public static StartSettings ReadAhead()
     {
         _ = LiveEventSchedule.Current;
+        var story = LoadOptional<StoryConfig>(StoryConfig.AssetName);
+        var journey = LoadOptional<JourneyConfig>(JourneyConfig.AssetName);
         var liveEvents = Task.Run(() => LiveEventsManager.CreateEvents(LiveEventRegistrations.All));
-        return new(liveEvents, LoadOptional<StoryConfig>(StoryConfig.AssetName), LoadOptional<JourneyConfig>(JourneyConfig.AssetName));
+        return new(liveEvents, story, journey);
     }
 
     // Settings that a test's content may leave out; a broken file still fails loudly.
