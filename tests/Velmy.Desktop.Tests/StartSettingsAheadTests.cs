@@ -38,4 +38,27 @@ public sealed class StartSettingsAheadTests
             folder.Delete(recursive: true);
         }
     }
+
+    [Fact]
+    public async Task Events_still_being_read_as_the_game_starts_are_the_ones_its_registry_is_made_of_when_asked()
+    {
+        var folder = Directory.CreateTempSubdirectory("velmy-start-settings-");
+        try
+        {
+            var parts = await GameStart.Prepare(Paths.ContentRoot, folder.FullName);
+            var settings = await parts.StartSettings;
+            using var host = new HeadlessHost();
+            // Made before the events are awaited: the registry comes from them whenever they finish.
+            using var game = new GameApplication(host, await parts.Repository, parts.Audio, startSettings: settings);
+            var registry = game.Injection.Application.Resolve<Lazy<LiveEventsManager>>().Value;
+            Assert.Same(registry, LiveEventsManager.Instance);
+            Assert.Same(registry, game.GlobalInstaller.liveEventsManager);
+            Assert.Equal(await settings.LiveEvents!, registry.LiveEvents);
+        }
+        finally
+        {
+            GameStatics.ResetStatics();
+            folder.Delete(recursive: true);
+        }
+    }
 }
