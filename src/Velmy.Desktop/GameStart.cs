@@ -31,7 +31,8 @@ internal static class GameStart
             resources = level.Apply(resources);
         // The live events and the journey read their settings and the kept event schedule here, beside the
         // window opening, not on the main thread before the first frame (some 100 ms there): the content and
-        // the saves they read are set first, and the main thread touches neither before this read is done.
+        // the saves they read are set first, and the main thread touches neither before this read is done (the
+        // live events, read on past it, read only the content).
         var store = new SaveFileStore(dataDirectory);
         SavingSystem.Store = store;
         GameContent.Resources = resources;
@@ -70,6 +71,8 @@ internal static class GameStart
         return parts;
     });
 
+    /// <summary>The live events' read, which goes on past the start (see <see cref="StartSettings.ReadAhead"/>); null without one.</summary>
+    public static Task? LiveEventsRead(Task<GameParts> prepared) => prepared.GetAwaiter().GetResult().StartSettings.GetAwaiter().GetResult().LiveEvents;
 
     /// <summary>Starts the game from its boot scene; with a <paramref name="level"/>, the start-up ends in that level.</summary>
     public static GameApplication Start(GameHost host, string dataDirectory, Task<GameParts> prepared, GameFonts? fonts, DesktopBackend backend,
