@@ -215,7 +215,8 @@ public sealed class GameBackend
 
     // The session's expiry is read at every call: one ended in the store (expired, or cut short there) is refused
     // at once.
-    public async Task<PlayerSession> AuthenticateAsync(string? ticket, CancellationToken cancellationToken = default)
+    // Answered without a task when the session is found at once, as it is at every checked call in process.
+    public async ValueTask<PlayerSession> AuthenticateAsync(string? ticket, CancellationToken cancellationToken = default)
     {
         if (string.IsNullOrEmpty(ticket) || ticket.Length > MaxTicketLength)
             throw new BackendException(BackendErrorCode.NotAuthenticated, "A session ticket is needed; log in first.");

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
 using Velmy.Backend.Functions;
@@ -86,8 +85,9 @@ public sealed class LocalBackend : IBackendTransport, IDisposable
     {
         if (onThreadPool)
             return OnThreadPool(route, ticket, utf8Body, cancellationToken);
-        // The store's calls complete at once; waiting here keeps the answer inside the call.
-        return Task.FromResult(Reply(CallAsync(route, ticket, utf8Body, cancellationToken).GetAwaiter().GetResult()));
+        // The store's reads complete at once and its writes soon; waiting here keeps the answer inside the call.
+        var answer = Waiting.Result(CallAsync(route, ticket, utf8Body, cancellationToken));
+        return answer is { Status: 200, Body: EmptyResult } ? EmptyReplied : Task.FromResult(Reply(answer));
     }
 
     // Apart, so that only a call sent to the pool makes the closure: a method that has one makes it on entry.
@@ -116,14 +116,9 @@ public sealed class LocalBackend : IBackendTransport, IDisposable
     private static BackendRouter Router(SqliteBackendStore store, ServerKey key, TimeProvider? time, BackendOptions? options, ServerFunctions? functions) =>
         new(new GameBackend(store, time ?? TimeProvider.System, options ?? new BackendOptions(), functions ?? new ServerFunctions(), key));
 
-    // The body is read where it lies, as the router reads a stream over one array.
-    private Task<BackendAnswer> CallAsync(string route, string? ticket, ReadOnlyMemory<byte> body, CancellationToken cancellationToken)
-    {
-        if (body.Length > router.Options.MaxRequestBodyBytes)
-            return Task.FromResult(BackendRouter.TooLarge());
-        var bytes = MemoryMarshal.TryGetArray(body, out var segment) ? segment : new ArraySegment<byte>(body.ToArray());
-        return router.CallAsync(route, ticket, new MemoryStream(bytes.Array!, bytes.Offset, bytes.Count, writable: false, publiclyVisible: true), cancellationToken);
-    }
+    // The body is read where it lies.
+    private ValueTask<BackendAnswer> CallAsync(string route, string? ticket, ReadOnlyMemory<byte> body, CancellationToken cancellationToken) =>
+        body.Length > router.Options.MaxRequestBodyBytes ? new(BackendRouter.TooLarge()) : router.CallAsync(route, ticket, body, cancellationToken);
 
     // As the HTTP server answers: a call the caller gave up on is unreachable, one that fails is a 500.
     private async Task<BackendReply> CallCaughtAsync(string route, string? ticket, ReadOnlyMemory<byte> body, CancellationToken cancellationToken)
@@ -156,4 +151,32 @@ public sealed class LocalBackend : IBackendTransport, IDisposable
             : new(answer.Status, JsonSerializer.Serialize(answer.Body, BackendJson.Options.GetTypeInfo(answer.Body.GetType())));
 
     private static readonly BackendReply EmptyReply = new(200, "{}");
+
+    // ...and so is its task, answered already.
+    private static readonly Task<BackendReply> EmptyReplied = Task.FromResult(EmptyReply);
+
+    // Waits for an answer without making a task of it to wait on: a write's answer comes from the store's writer.
+    // One waiter per thread, since a thread waits for one answer at a time.
+    private sealed class Waiting
+    {
+        [ThreadStatic]
+        private static Waiting? current;
+
+        private readonly ManualResetEventSlim done = new();
+        private readonly Action answered;
+
+        private Waiting() => answered = done.Set;
+
+        public static T Result<T>(ValueTask<T> pending)
+        {
+            if (!pending.IsCompleted)
+            {
+                var waiting = current ??= new Waiting();
+                waiting.done.Reset();
+                pending.ConfigureAwait(false).GetAwaiter().UnsafeOnCompleted(waiting.answered);
+                waiting.done.Wait();
+            }
+            return pending.GetAwaiter().GetResult();
+        }
+    }
 }

@@ -209,8 +209,10 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
                 oldLevel = db.Single("SELECT value FROM statistics WHERE player_id = @playerId AND name = @name", row => (int?)(int)row.GetInt64(0),
                     ("@playerId", playerId), ("@name", credit.LevelStatistic));
             }
-            foreach (var (name, value) in values)
+            // By index: the list is an interface, and its enumerator would be one more object a write.
+            for (int i = 0; i < values.Count; i++)
             {
+                var (name, value) = values[i];
                 db.Execute(
                     """
                     INSERT INTO statistics (player_id, name, value, updated_at) VALUES (@playerId, @name, @value, @at)
