@@ -66,7 +66,7 @@ public sealed class BackendRouter
         {
             if (!routes.TryGetValue(route, out var call))
                 throw new BackendException(BackendErrorCode.NotFound, $"There is no call '{route}'.");
-            return new BackendAnswer(200, await call.CallAsync(caller, body, cancellationToken));
+            return new BackendAnswer(200, await call.CallAsync(caller, body, cancellationToken).ConfigureAwait(false));
         }
         catch (BackendException e)
         {
@@ -167,7 +167,7 @@ public sealed class BackendRouter
             var request = await ReadAsync(body, contract, token);
             try
             {
-                await call(session, request, token);
+                await call(session, request, token).ConfigureAwait(false);
             }
             finally
             {

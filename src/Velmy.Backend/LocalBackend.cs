@@ -86,7 +86,7 @@ public sealed class LocalBackend : IBackendTransport, IDisposable
         if (onThreadPool)
             return OnThreadPool(route, ticket, utf8Body, cancellationToken);
         // The store's reads complete at once and its writes soon; waiting here keeps the answer inside the call.
-        var answer = Waiting.Result(CallAsync(route, ticket, utf8Body, cancellationToken));
+        var answer = Waiting.Answer(this, route, ticket, utf8Body, cancellationToken);
         return answer is { Status: 200, Body: EmptyResult } ? EmptyReplied : Task.FromResult(Reply(answer));
     }
 
@@ -155,28 +155,91 @@ public sealed class LocalBackend : IBackendTransport, IDisposable
     // ...and so is its task, answered already.
     private static readonly Task<BackendReply> EmptyReplied = Task.FromResult(EmptyReply);
 
-    // Waits for an answer without making a task of it to wait on: a write's answer comes from the store's writer.
-    // One waiter per thread, since a thread waits for one answer at a time.
-    private sealed class Waiting
+    // Waits for an answer without making a task of it to wait on, and runs what the call posts back meanwhile on the
+    // waiting thread: a write's answer comes from the store's writer, and the call's pooled waits then go back to
+    // this thread's pool, where the next call takes them again. One per thread, since a thread waits for one answer
+    // at a time; what is posted while it does not wait goes to the thread pool.
+    private sealed class Waiting : SynchronizationContext
     {
         [ThreadStatic]
         private static Waiting? current;
 
-        private readonly ManualResetEventSlim done = new();
+        private readonly object gate = new();
+        private readonly Queue<(SendOrPostCallback Callback, object? State)> posted = new();
         private readonly Action answered;
+        private bool waiting;
+        private bool done;
 
-        private Waiting() => answered = done.Set;
+        private Waiting() => answered = Answered;
 
-        public static T Result<T>(ValueTask<T> pending)
+        public static BackendAnswer Answer(LocalBackend backend, string route, string? ticket, ReadOnlyMemory<byte> body, CancellationToken cancellationToken)
+        {
+            var waiting = current ??= new Waiting();
+            var previous = Current;
+            SetSynchronizationContext(waiting);
+            try
+            {
+                return waiting.Result(backend.CallAsync(route, ticket, body, cancellationToken));
+            }
+            finally
+            {
+                SetSynchronizationContext(previous);
+            }
+        }
+
+        public override void Post(SendOrPostCallback d, object? state)
+        {
+            lock (gate)
+            {
+                if (waiting)
+                {
+                    posted.Enqueue((d, state));
+                    Monitor.Pulse(gate);
+                    return;
+                }
+            }
+            ThreadPool.QueueUserWorkItem(static item => item.Callback(item.State), (Callback: d, State: state), preferLocal: false);
+        }
+
+        public override SynchronizationContext CreateCopy() => this;
+
+        private T Result<T>(ValueTask<T> pending)
         {
             if (!pending.IsCompleted)
             {
-                var waiting = current ??= new Waiting();
-                waiting.done.Reset();
-                pending.ConfigureAwait(false).GetAwaiter().UnsafeOnCompleted(waiting.answered);
-                waiting.done.Wait();
+                lock (gate)
+                {
+                    waiting = true;
+                    done = false;
+                }
+                pending.ConfigureAwait(false).GetAwaiter().UnsafeOnCompleted(answered);
+                while (true)
+                {
+                    (SendOrPostCallback Callback, object? State) next;
+                    lock (gate)
+                    {
+                        while (posted.Count == 0 && !done)
+                            Monitor.Wait(gate);
+                        if (posted.Count == 0)
+                        {
+                            waiting = false;
+                            break;
+                        }
+                        next = posted.Dequeue();
+                    }
+                    next.Callback(next.State);
+                }
             }
             return pending.GetAwaiter().GetResult();
+        }
+
+        private void Answered()
+        {
+            lock (gate)
+            {
+                done = true;
+                Monitor.Pulse(gate);
+            }
         }
     }
 }

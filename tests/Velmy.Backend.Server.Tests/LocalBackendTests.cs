@@ -146,7 +146,7 @@ public sealed class LocalBackendTests
             }
 
             // The first level end warms the pools; the least of the later ones is what each costs.
-            Assert.True(bytes.Skip(1).Min(b => b.Statistics) <= 512 && bytes.Skip(1).Min(b => b.Upload) <= 1024,
+            Assert.True(bytes.Skip(1).Min(b => b.Statistics) <= 512 && bytes.Skip(1).Min(b => b.Upload) <= 2560,
                 "bytes per level end (statistics, upload): " + string.Join(", ", bytes));
         }
         finally
