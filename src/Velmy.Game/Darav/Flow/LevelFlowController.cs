@@ -52,6 +52,7 @@ public sealed class LevelFlowController
     private Routine? levelEndingWait;
     // The goals' completion as the moves ran out, for the loss report and the continue window.
     private Dictionary<ItemTypeID, float>? lossCompletion;
+    private readonly Dictionary<ItemTypeID, float> lossShares = [];
     private bool begun;
     private bool isWin;
     private bool winTaken;
@@ -461,7 +462,14 @@ public sealed class LevelFlowController
         ended = true;
         levelCompleteData.CompleteTimeFloat = Time.CurrentTime;
         levelCompleteData.AutoshuffleCount = HintsSystem?.AutoShuffleCount ?? 0;
-        lossCompletion = runningLevel == null ? [] : new Dictionary<ItemTypeID, float>(runningLevel.GetTargetsCompletion());
+        // The level's own dictionary is filled anew at every call: the loss keeps a copy, in one kept with the controller.
+        lossShares.Clear();
+        if (runningLevel != null)
+        {
+            foreach (var (goal, share) in runningLevel.GetTargetsCompletion())
+                lossShares[goal] = share;
+        }
+        lossCompletion = lossShares;
         Tweens.DelayedCall(OutOfMovesCheckSeconds, this, static f => f.OnOutOfMovesChecked()).SetId(delayId);
     }
 
