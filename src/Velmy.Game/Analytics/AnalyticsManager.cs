@@ -430,18 +430,24 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
         data.Add("level", GetLevelDataInCorrectFormat(false));
         data.Add("trueLevel", GetVisibleLevelInCorrectFormat(false));
         data.Add("timeElapsed", LevelEventBlocks.TimeElapsed(levelCompleteData, levelStartTime));
-        data.Add("currentWinStreak", CommonParameters.CurrentWinStreak);
-        data.Add("currentWinStreakNoContinues", CommonParameters.CurrentWinStreakNoContinues);
-        data.Add("levelTag", EnumTexts<LevelTag>.Name(levelCompleteData.LevelTag));
-        data.Add("fails", CommonParameters.Fails);
-        data.Add("continues", CommonParameters.Continues);
-        data.Add("currentDifficulty", CommonParameters.CurrentDifficulty);
+        AddStanding(data, levelCompleteData.LevelTag);
         AddLiveEventProgress(data, levelCompleteData, plusOne: false);
         LevelEventBlocks.AddCombos(data, CombosReached);
         data.Add("AutoshuffleCount", CommonParameters.Int(levelCompleteData.AutoshuffleCount));
         AddClosingCommons(data);
         AddSettingsStatuses(data);
         SendAppsflyerEvent(levelCompleteData.IsBonusLevel ? BonusLoseName : LoseName, data);
+    }
+
+    // The player's streaks, losses and difficulty at a level's end, in the order the end events give them.
+    private static void AddStanding(EventData data, LevelTag tag)
+    {
+        data.Add("currentWinStreak", CommonParameters.CurrentWinStreak);
+        data.Add("currentWinStreakNoContinues", CommonParameters.CurrentWinStreakNoContinues);
+        data.Add("levelTag", EnumTexts<LevelTag>.Name(tag));
+        data.Add("fails", CommonParameters.Fails);
+        data.Add("continues", CommonParameters.Continues);
+        data.Add("currentDifficulty", CommonParameters.CurrentDifficulty);
     }
 
     public void LogLevelContinue(int coinCost, string type, int continuesCount)
@@ -477,12 +483,7 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
         LevelEventBlocks.AddCountersAtEndAnimation(data, itemsUsedAtEndAnimationData);
         LevelEventBlocks.AddCombos(data, CombosReached);
         data.Add("coinsBalance", CommonParameters.CoinsBalance);
-        data.Add("currentWinStreak", CommonParameters.CurrentWinStreak);
-        data.Add("currentWinStreakNoContinues", CommonParameters.CurrentWinStreakNoContinues);
-        data.Add("levelTag", EnumTexts<LevelTag>.Name(levelCompleteData.LevelTag));
-        data.Add("fails", CommonParameters.Fails);
-        data.Add("continues", CommonParameters.Continues);
-        data.Add("currentDifficulty", CommonParameters.CurrentDifficulty);
+        AddStanding(data, levelCompleteData.LevelTag);
         data.Add("energyBalance", CommonParameters.EnergyBalance);
         data.Add("timeElapsed", LevelEventBlocks.TimeElapsed(levelCompleteData, levelStartTime));
         AddLiveEventProgress(data, levelCompleteData, plusOne: false);
