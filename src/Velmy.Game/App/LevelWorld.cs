@@ -47,17 +47,18 @@ public sealed class LevelWorld
         LevelMonitor.Take();
         var particles = new SceneObject("Particles").AddComponent(new ParticlesManager());
         var grid = GridVisualCreator.Take();
-        var manager = new LevelManager
-        {
-            itemRepository = itemRepository,
-            PowerUpEffects = powerUpEffects ?? PowerUpEffectRepository.LoadOrEmpty(levelResources),
-            levelResources = levelResources,
-            shuffleBooster = ShuffleBooster(),
-            gridVisualCreator = grid,
-            inputReceiver = InputReceiver.Take(),
-            butlersLevelController = ButlersLevelController.Take(),
-            targetVfxCanvas = TargetVfxCanvas.Take(),
-        };
+        var inputReceiver = InputReceiver.Take();
+        var butler = ButlersLevelController.Take();
+        var targetVfx = TargetVfxCanvas.Take();
+        var manager = LevelManager.Take();
+        manager.itemRepository = itemRepository;
+        manager.PowerUpEffects = powerUpEffects ?? PowerUpEffectRepository.LoadOrEmpty(levelResources);
+        manager.levelResources = levelResources;
+        manager.shuffleBooster = ShuffleBooster();
+        manager.gridVisualCreator = grid;
+        manager.inputReceiver = inputReceiver;
+        manager.butlersLevelController = butler;
+        manager.targetVfxCanvas = targetVfx;
         return new LevelWorld(camera, particles, grid, manager);
     }
 
@@ -78,10 +79,17 @@ public sealed class LevelWorld
     // framing when it has one (the game's camera adjuster follows the board itself).
     public LevelManager Add(Action<Camera, Board?>? frameCamera = null)
     {
+        if (frameCamera != null)
+            FrameOnceSetUp(frameCamera);
+        Manager.AddTo("LevelManager");
+        return Manager;
+    }
+
+    // Apart: a method whose lambda takes its parameter makes the closure on entry, framing or not.
+    private void FrameOnceSetUp(Action<Camera, Board?> frameCamera)
+    {
         var camera = Camera;
         var manager = Manager;
-        if (frameCamera != null)
-            manager.LevelInitializingComplete += () => frameCamera(camera, manager.Board);
-        return new SceneObject("LevelManager").AddComponent(manager);
+        manager.LevelInitializingComplete += () => frameCamera(camera, manager.Board);
     }
 }
