@@ -1,5 +1,4 @@
 using Velmy.Game.Boosters;
-using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Darav.Input;
@@ -41,11 +40,9 @@ public sealed class LevelWorld
     {
         GameStatics.ResetLevelStatics();
         camera ??= new SceneObject("Main Camera").AddComponent(new Camera { BackgroundColor = background });
-        var backdrop = new SceneObject("Background");
-        backdrop.AddComponent(new LevelBackground());
-        backdrop.AddComponent(new SwappableBackground());
+        LevelBackground.Take();
         LevelMonitor.Take();
-        var particles = new SceneObject("Particles").AddComponent(new ParticlesManager());
+        var particles = ParticlesManager.Take();
         var grid = GridVisualCreator.Take();
         var inputReceiver = InputReceiver.Take();
         var butler = ButlersLevelController.Take();

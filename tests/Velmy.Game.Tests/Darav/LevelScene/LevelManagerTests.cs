@@ -194,9 +194,12 @@ public class LevelManagerTests
         using var game = new GameFixture();
         var first = game.PlayLevel(ThreeLayers);
         Assert.Same(first, LevelManager.Instance);
+        var scene = first.SceneObject.Scene;
         game.PlayLevel(ThreeLayers);
-        Assert.True(first.IsDestroyed);
-        Assert.NotSame(first, LevelManager.Instance);
+        // The kept manager serves the new level's scene.
+        Assert.False(first.IsDestroyed);
+        Assert.NotSame(scene, LevelManager.Instance!.SceneObject.Scene);
+        Assert.Same(game.Host.Scenes.ActiveScene, LevelManager.Instance.SceneObject.Scene);
         Assert.Same(game.LevelManager, LevelManager.Instance);
     }
 
@@ -777,7 +780,7 @@ public class LevelManagerTests
         game.Host.Step();
         game.Host.Step();
         Assert.Equal(2, PlayerInventory.Instance!.PlayerData.currentLevel);
-        Assert.NotSame(level, game.LevelManager);
+        Assert.Same(level, game.LevelManager);
         Assert.Equal(1, game.LevelManager!.LevelData!.Width);
     }
 }
