@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velmy.Game.Core.LevelServices;
-using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;

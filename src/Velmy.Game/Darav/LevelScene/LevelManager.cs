@@ -413,7 +413,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
             gridVisualCreator.RefreshAllTiles(TilemapType.Main);
         }
         fallingSystem = new FallingSystem(board);
-        spawnSystem = new SpawnSystem(itemPool, board, this);
+        spawnSystem = SpawnSystem.ForLevel(itemPool, board, this);
         this.levelData = levelData;
 
         // Positions without a cell are switched off before the overlays, so no grass or honey lands
@@ -431,9 +431,9 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
             startGoals.Add(goal, count);
         // One share per goal kind and the whole level's, sized now rather than on the first checkpoint.
         targetsCompletion.EnsureCapacity(startGoals.Count + 1);
-        levelTargetSystem = new LevelTargetSystem(this, currentGoals, levelData.moves, itemRepository, this);
+        levelTargetSystem = LevelTargetSystem.ForLevel(this, currentGoals, levelData.moves, itemRepository, this);
         Swap = new Swap(board);
-        BoardInteraction = new BoardInteraction(board, Camera.Main, levelTargetSystem.CanPlayerMakeMove);
+        BoardInteraction = new BoardInteraction(board, Camera.Main, levelTargetSystem.CanPlayerMakeMoveCheck);
         ComboSystem = ComboSystem.ForLevel(this);
         DaravCheck = DaravCheck.ForLevel(this, spawnSystem, ComboSystem, gridVisualCreator, isHintSystem: false);
         HintsSystem = HintsSystem.ForLevel(board, this, shuffleBooster, gridVisualCreator, spawnSystem, Swap);
@@ -578,6 +578,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         DaravCheck = null;
         BoardInteraction = null;
         fallingSystem = null;
+        spawnSystem?.Forget();
         spawnSystem = null;
         spawnerLimiter = null;
         inputTransmitter = null;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Services;
-using Velmy.Game.Darav.Levels;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Visuals;
@@ -28,14 +27,35 @@ public class KeptLevelTests
         a.Game.AddLevel(2, OtherShape);
     });
 
-    // From the start asked for to the board taking input.
-    private static long StartAllocates(AppFixture app, LevelManager level, Action start)
+    // What the frames allocate from the start asked for to the board taking input, as the bot counts a level start:
+    // inside each frame, the test's own work between frames left out.
+    private sealed class StartMeter
     {
-        var next = NextLevel.After(level, playable: true);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        start();
-        app.Host.RunUntil(next, 10, "the level plays");
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        private readonly AppFixture app;
+        private long frameStart;
+        private long total;
+        private bool counting;
+
+        public StartMeter(AppFixture app)
+        {
+            this.app = app;
+            app.Host.AddPhaseHandler(FramePhase.BeforeInputDispatch, () => frameStart = GC.GetAllocatedBytesForCurrentThread());
+            app.Host.FrameEnded += () =>
+            {
+                if (counting)
+                    total += GC.GetAllocatedBytesForCurrentThread() - frameStart;
+            };
+        }
+
+        public long Start(LevelManager level, Action start)
+        {
+            var next = NextLevel.After(level, playable: true);
+            (total, counting) = (0, true);
+            start();
+            app.Host.RunUntil(next, 10, "the level plays");
+            counting = false;
+            return total;
+        }
     }
 
     [Fact]
@@ -43,15 +63,17 @@ public class KeptLevelTests
     {
         using var app = App();
         var level = app.RunUntilLevelPlays();
+        var meter = new StartMeter(app);
         // The first replay still makes what a first replay makes (windows, scratch of the size).
-        StartAllocates(app, level, () => GameManager.Instance!.StartGame());
+        meter.Start(level, () => GameManager.Instance!.StartGame());
 
-        long again = StartAllocates(app, level, () => GameManager.Instance!.StartGame());
-        long other = StartAllocates(app, level, level.LoadNextLevel);
+        long again = meter.Start(level, () => GameManager.Instance!.StartGame());
+        long other = meter.Start(level, level.LoadNextLevel);
 
-        Assert.True(again < 2048, $"a level started again allocated {again} bytes");
+        // The scene itself, its canvas and the windows' manager's entries are new at every start.
+        Assert.True(again < 3072, $"a level started again allocated {again} bytes");
         // A first read of its file, a board of its size, its goals' counters: a little more.
-        Assert.True(other < 16384, $"a level of another shape allocated {other} bytes");
+        Assert.True(other < 8192, $"a level of another shape allocated {other} bytes");
     }
 
     [Fact]

@@ -273,9 +273,9 @@ public class LevelManagerTests
         GameplayEvents.NotifyOnTutorialStarted();
 
         Assert.Equal((8, 1), (next.LevelTargetSystem!.MovesLeft, next.HintsSystem!.BlockingActions));
-        Assert.Equal(9, firstTargets.MovesLeft);
-        // The hints are kept from level to level: the last level's system is this one's, begun again, and the
-        // count of one above shows it heard the event once.
+        // The goals and the hints are kept from level to level: the last level's systems are this one's, begun again,
+        // and the counts above show they heard the event once.
+        Assert.Same(firstTargets, next.LevelTargetSystem);
         Assert.Same(firstHints, next.HintsSystem);
     }
 
