@@ -89,6 +89,10 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     private Dictionary<ILevelTargetObject, int>? startGoals;
     private readonly Dictionary<ItemTypeID, float> targetsCompletion = KeptTargetsCompletion;
     private bool subscribedToRemovals;
+    // Made with the first level and begun anew for each after it.
+    private FallingSystem? keptFalling;
+    private BoardInteraction? keptInteraction;
+    private PowerUpsSpawnSystem? keptPowerUpsSpawn;
     // Between its level's start (Awake, or Begin for a kept one) and its end.
     private bool begun;
     // What the loader and the goal reader were made for: a kept manager keeps them while they serve the same.
@@ -412,7 +416,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
             }
             gridVisualCreator.RefreshAllTiles(TilemapType.Main);
         }
-        fallingSystem = new FallingSystem(board);
+        fallingSystem = keptFalling?.Begin(board) ?? (keptFalling = new FallingSystem(board));
         spawnSystem = SpawnSystem.ForLevel(itemPool, board, this);
         this.levelData = levelData;
 
@@ -433,7 +437,8 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         targetsCompletion.EnsureCapacity(startGoals.Count + 1);
         levelTargetSystem = LevelTargetSystem.ForLevel(this, currentGoals, levelData.moves, itemRepository, this);
         Swap = new Swap(board);
-        BoardInteraction = new BoardInteraction(board, Camera.Main, levelTargetSystem.CanPlayerMakeMoveCheck);
+        BoardInteraction = keptInteraction?.Begin(board, Camera.Main, levelTargetSystem.CanPlayerMakeMoveCheck)
+            ?? (keptInteraction = new BoardInteraction(board, Camera.Main, levelTargetSystem.CanPlayerMakeMoveCheck));
         ComboSystem = ComboSystem.ForLevel(this);
         DaravCheck = DaravCheck.ForLevel(this, spawnSystem, ComboSystem, gridVisualCreator, isHintSystem: false);
         HintsSystem = HintsSystem.ForLevel(board, this, shuffleBooster, gridVisualCreator, spawnSystem, Swap);
@@ -443,7 +448,8 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         butlersLevelController?.Initialize(board, spawnSystem, levelData);
         ConnectBoardInput(board);
         levelTargetSet.Raise(GetCurrentLevelGoals());
-        var powerUpsSpawnSystem = new PowerUpsSpawnSystem(board, spawnSystem, levelData, this);
+        var powerUpsSpawnSystem = keptPowerUpsSpawn?.Begin(board, spawnSystem, levelData, this)
+            ?? (keptPowerUpsSpawn = new PowerUpsSpawnSystem(board, spawnSystem, levelData, this));
         var endAnimation = EndGameRewardAnimation.ForLevel(board, spawnSystem, levelTargetSystem, itemRepository, levelData, LevelCompleteData, this, targetVfxCanvas, liveEventsManager);
         levelFlowController = LevelFlowController.ForLevel(this, levelData, BoardInteraction, inputTransmitter, endAnimation, levelTargetSystem,
             HintsSystem, ComboSystem, tutorialManager, LevelCompleteData, liveEventsManager, this, powerUpsSpawnSystem, butlersLevelController);
