@@ -47,9 +47,10 @@ public class KeptLevelTests
             };
         }
 
-        public long Start(LevelManager level, Action start)
+        // From the level playing now.
+        public long Start(Action start)
         {
-            var next = NextLevel.After(level, playable: true);
+            var next = NextLevel.After(LevelManager.Instance!, playable: true);
             (total, counting) = (0, true);
             start();
             app.Host.RunUntil(next, 10, "the level plays");
@@ -62,13 +63,13 @@ public class KeptLevelTests
     public void A_level_started_again_and_one_of_another_shape_after_it_make_next_to_nothing()
     {
         using var app = App();
-        var level = app.RunUntilLevelPlays();
+        app.RunUntilLevelPlays();
         var meter = new StartMeter(app);
         // The first replay still makes what a first replay makes (windows, scratch of the size).
-        meter.Start(level, () => GameManager.Instance!.StartGame());
+        meter.Start(() => GameManager.Instance!.StartGame());
 
-        long again = meter.Start(level, () => GameManager.Instance!.StartGame());
-        long other = meter.Start(level, level.LoadNextLevel);
+        long again = meter.Start(() => GameManager.Instance!.StartGame());
+        long other = meter.Start(() => LevelManager.Instance!.LoadNextLevel());
 
         // The scene itself, its canvas and the windows' manager's entries are new at every start.
         Assert.True(again < 3072, $"a level started again allocated {again} bytes");
