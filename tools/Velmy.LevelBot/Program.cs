@@ -44,7 +44,7 @@ if (args.Length > 0 && args[0] == "allocations")
     int Runs() => AllocationRuns.Run(host, session, args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1,
         args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 20, args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 2);
     bool chain = args.Length > 5 && args[5] == "chain";
-    return args.Length > 4 && args[4] == "stacks" ? AllocationStacks.Run(args[..4], top: chain ? 400 : 400, chain) : Runs();
+    return args.Length > 4 && args[4] == "stacks" ? AllocationStacks.Run(args[..4], top: chain ? 120 : 60, chain) : Runs();
 }
 // "memory [first last passes]" plays the levels again and again and watches the process's memory (MemoryRuns).
 if (args.Length > 0 && args[0] == "memory")
