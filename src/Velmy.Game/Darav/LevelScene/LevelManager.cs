@@ -93,7 +93,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     private FallingSystem? keptFalling;
     private BoardInteraction? keptInteraction;
     private PowerUpsSpawnSystem? keptPowerUpsSpawn;
-    // Between its level's start (Awake, or Begin for a kept one) and its end.
+    // Between its level's start (its Awake, run again by AddTo for a kept one) and its end.
     private bool begun;
     // What the loader and the goal reader were made for: a kept manager keeps them while they serve the same.
     private ITextResources? loaderResources;
@@ -133,7 +133,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     [StaticReset]
     internal static void ResetStatics() => Kept.Forget();
 
-    // The last level's manager when one is parked (already on its object: Add begins it), else a new one.
+    // The last level's manager when one is parked (already on its object: AddTo begins it), else a new one.
     public static LevelManager Take() => Kept.TakeWaiting() ?? new LevelManager();
 
     // Puts a new manager on its object, or begins a kept one again: Awake now, and Start before the next Update, as
