@@ -249,6 +249,8 @@ public sealed class Texture2D
 
     private static unsafe void Unpack(ReadOnlySpan<byte> packed, Span<byte> into, string name)
     {
+        if (packed.IsEmpty)
+            throw new InvalidDataException($"The packed pixels of texture '{name}' are empty.");
         fixed (byte* p = packed)
             Unpack(new UnmanagedMemoryStream(p, packed.Length), into, name);
     }

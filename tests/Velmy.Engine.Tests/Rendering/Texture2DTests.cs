@@ -176,6 +176,8 @@ public class Texture2DTests
         Assert.Throws<InvalidDataException>(() => Opened(Texture2D.FromPacked("cut", 16, 16, packed[..(packed.Length / 2)])));
         Assert.Throws<InvalidDataException>(() => Opened(Texture2D.FromPacked("short", 16, 16, other)));
         Assert.Throws<InvalidDataException>(() => Opened(Texture2D.FromPacked("long", 16, 8, packed)));
+        Assert.Throws<InvalidDataException>(() => Opened(Texture2D.FromPacked("empty", 16, 16, [])));
+        Assert.Throws<InvalidDataException>(() => Opened(Texture2D.FromPacked("empty read", 16, 16, 0, _ => { })));
         Assert.ThrowsAny<InvalidDataException>(() => Opened(Texture2D.FromPacked("noise", 16, 16, [.. Enumerable.Range(0, 64).Select(i => (byte)(i * 37))])));
         // A readable picture is an array to edit: it is never packed.
         Assert.Throws<InvalidOperationException>(() => new Texture2D("kept", 2, 2).Pack());
