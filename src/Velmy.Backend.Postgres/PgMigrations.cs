@@ -254,6 +254,9 @@ internal static class PgMigrations
             updated_at BIGINT NOT NULL
         );
         """,
+        // The embedded store's user data left a layout keyed by its own columns; here rows already stand apart
+        // from their keys' index, so the tables are the same as they were.
+        "SELECT 1",
     ];
 
     public static int LatestVersion => Steps.Length;
