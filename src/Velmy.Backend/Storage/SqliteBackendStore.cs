@@ -16,6 +16,14 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
 
     private const long SessionPurgeInterval = 60_000;
 
+    // Pages of the file are read through a mapping of it rather than a call that copies each: sessions and saves
+    // are looked up at every request. Writes still go through the log.
+    private const string MappedReads = "PRAGMA mmap_size = 268435456; ";
+
+    // A batch of a few hundred saves touches more pages than SQLite's default cache holds: the writer read them
+    // back from the file within one transaction.
+    private const string WriterCache = "PRAGMA cache_size = -65536; ";
+
     private readonly string writerSetup;
     private readonly Action<Exception>? reportFailure;
     private readonly SqliteReaders readers;
@@ -43,7 +51,7 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
             Directory.CreateDirectory(folder);
         this.writerSetup = writerSetup;
         this.reportFailure = reportFailure;
-        readers = new SqliteReaders(DatabasePath, () => Open(SqliteOpenMode.ReadWrite, "PRAGMA query_only = ON; PRAGMA foreign_keys = ON;"));
+        readers = new SqliteReaders(DatabasePath, () => Open(SqliteOpenMode.ReadWrite, "PRAGMA query_only = ON; PRAGMA foreign_keys = ON; " + MappedReads));
         Teams = new TeamStore(this, "h.rowid");
         TeamEvents = new TeamEventStore(this);
     }
@@ -468,7 +476,8 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
                 var signal = checkpointer;
                 // The log is copied by the checkpointer, never inside a commit.
                 writer = new SqliteWriter(DatabasePath,
-                    () => Open(SqliteOpenMode.ReadWrite, "PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON; PRAGMA wal_autocheckpoint = 0; PRAGMA journal_size_limit = 67108864; " + writerSetup),
+                    () => Open(SqliteOpenMode.ReadWrite, "PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON; PRAGMA wal_autocheckpoint = 0; PRAGMA journal_size_limit = 67108864; "
+                    + WriterCache + MappedReads + writerSetup),
                     signal.Signal);
             }
             running = writer;
