@@ -478,7 +478,7 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
                 writer = new SqliteWriter(DatabasePath,
                     () => Open(SqliteOpenMode.ReadWrite, "PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON; PRAGMA wal_autocheckpoint = 0; PRAGMA journal_size_limit = 67108864; "
                     + WriterCache + MappedReads + writerSetup),
-                    signal.Signal);
+                    signal.Signal, signal.TakeRestart);
             }
             running = writer;
         }
