@@ -105,6 +105,7 @@ var loadLogins = new Latencies($"login under load ({clients} clients)");
 var loadSaves = new Latencies($"upload under load ({clients} clients)");
 int errors = 0;
 var tickets = new string[clients];
+long serverAllocatedBefore = await host.AllocatedBytesAsync();
 var serverCpuBefore = host.ProcessorTime;
 var clientCpuBefore = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
 long loadStart = TimeProvider.System.GetTimestamp();
@@ -128,6 +129,7 @@ await Task.WhenAll(Enumerable.Range(0, clients).Select(async c =>
 }));
 var loadTime = TimeProvider.System.GetElapsedTime(loadStart);
 var serverCpu = host.ProcessorTime - serverCpuBefore;
+long serverAllocated = await host.AllocatedBytesAsync() - serverAllocatedBefore;
 var clientCpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - clientCpuBefore;
 
 // Nothing lost: every client's final version and save on the server are its last ones.
@@ -153,6 +155,7 @@ Console.WriteLine($"{clients} clients x {saves} saves in {loadTime.TotalSeconds:
 int requests = clients * (saves + 1);
 Console.WriteLine($"processor time under load: server {serverCpu.TotalSeconds:F2} s, {serverCpu.TotalMicroseconds / requests:F0} us per request; "
     + $"clients {clientCpu.TotalMicroseconds / requests:F0} us; together {(serverCpu + clientCpu).TotalMicroseconds / requests:F0} us");
+Console.WriteLine($"server allocations under load: {serverAllocated / 1024.0 / requests:F1} KB per request");
 
 // One at a time and all clients at once: the second is what a busy evening looks like.
 bool ok = newLogins.Percentile(99) <= 5 && repeatLogins.Percentile(99) <= 5 && uploads.Percentile(99) <= 5

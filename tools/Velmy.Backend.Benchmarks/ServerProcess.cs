@@ -5,7 +5,7 @@ namespace Velmy.Backend.Benchmarks;
 
 // The server under load in a process of its own, so its processor time is its own and the clients' threads do not
 // queue in its thread pool. It is this program started with "serve": it answers "methods" on its input with the
-// number of methods its compiler has made, and stops when its input closes.
+// number of methods its compiler has made, "allocated" with the bytes it has allocated, and stops when its input closes.
 internal sealed class ServerProcess : IAsyncDisposable
 {
     public const string Command = "serve";
@@ -48,9 +48,13 @@ internal sealed class ServerProcess : IAsyncDisposable
         return new ServerProcess(process, new Uri(url));
     }
 
-    public async Task<long> CompiledMethodsAsync()
+    public Task<long> CompiledMethodsAsync() => AskAsync("methods");
+
+    public Task<long> AllocatedBytesAsync() => AskAsync("allocated");
+
+    private async Task<long> AskAsync(string question)
     {
-        await process.StandardInput.WriteLineAsync("methods");
+        await process.StandardInput.WriteLineAsync(question);
         await process.StandardInput.FlushAsync();
         return long.Parse(await process.StandardOutput.ReadLineAsync() ?? "0", System.Globalization.CultureInfo.InvariantCulture);
     }
@@ -76,6 +80,8 @@ internal sealed class ServerProcess : IAsyncDisposable
         {
             if (line == "methods")
                 Console.WriteLine(System.Runtime.JitInfo.GetCompiledMethodCount());
+            else if (line == "allocated")
+                Console.WriteLine(GC.GetTotalAllocatedBytes());
         }
         await host.StopAsync();
         return 0;
