@@ -254,8 +254,8 @@ internal static class PgMigrations
             updated_at BIGINT NOT NULL
         );
         """,
-        // The embedded store's user data left a layout keyed by its own columns; here rows already stand apart
-        // from their keys' index, so the tables are the same as they were.
+        // A change of the embedded store's layout alone (its user data keyed by row id): nothing changes here, and
+        // the versions stay one for one.
         "SELECT 1",
     ];
 
