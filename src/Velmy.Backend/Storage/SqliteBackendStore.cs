@@ -25,6 +25,7 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
     private const string WriterCache = "PRAGMA cache_size = -65536; ";
 
     private readonly string writerSetup;
+    private readonly long logRestartFrames;
     private readonly Action<Exception>? reportFailure;
     private readonly SqliteReaders readers;
     private readonly Lock gate = new();
@@ -40,8 +41,10 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
     {
     }
 
-    // The writer's connection may be given more settings (a test's size limit stands in for a full disk).
-    internal SqliteBackendStore(string databasePath, Action<Exception>? reportFailure, string writerSetup)
+    // The writer's connection may be given more settings (a test's size limit stands in for a full disk), and the
+    // log a shorter length at which it starts again.
+    internal SqliteBackendStore(string databasePath, Action<Exception>? reportFailure, string writerSetup,
+        long logRestartFrames = SqliteCheckpointer.DefaultRestartFrames)
     {
         if (string.IsNullOrWhiteSpace(databasePath))
             throw new ArgumentException("A database path is needed.", nameof(databasePath));
@@ -50,6 +53,7 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
         if (!string.IsNullOrEmpty(folder))
             Directory.CreateDirectory(folder);
         this.writerSetup = writerSetup;
+        this.logRestartFrames = logRestartFrames;
         this.reportFailure = reportFailure;
         readers = new SqliteReaders(DatabasePath, () => Open(SqliteOpenMode.ReadWrite, "PRAGMA query_only = ON; PRAGMA foreign_keys = ON; " + MappedReads));
         Teams = new TeamStore(this, "h.rowid");
@@ -472,7 +476,7 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
             if (writer == null)
             {
                 // It waits for nobody: what another connection holds now is copied at a later round.
-                checkpointer = new SqliteCheckpointer(() => Open(SqliteOpenMode.ReadWrite, "", busySeconds: 1), e => reportFailure?.Invoke(e));
+                checkpointer = new SqliteCheckpointer(() => Open(SqliteOpenMode.ReadWrite, "", busySeconds: 1), e => reportFailure?.Invoke(e), logRestartFrames);
                 var signal = checkpointer;
                 // The log is copied by the checkpointer, never inside a commit.
                 writer = new SqliteWriter(DatabasePath,

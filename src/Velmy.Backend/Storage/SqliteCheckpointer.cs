@@ -12,19 +12,21 @@ internal sealed class SqliteCheckpointer : IDisposable
     private static readonly TimeSpan Pause = TimeSpan.FromMilliseconds(100);
 
     // Frames (pages) in the log past which it is started again: 64 MB of pages of 4 KB.
-    private const long RestartFrames = 16_384;
+    public const long DefaultRestartFrames = 16_384;
 
     private readonly Func<SqliteStatements> open;
     private readonly Action<Exception> failed;
     private readonly AutoResetEvent due = new(false);
     private readonly ManualResetEvent stop = new(false);
     private readonly Thread thread;
+    private readonly long restartFrames;
     private int restartDue;
 
-    public SqliteCheckpointer(Func<SqliteStatements> open, Action<Exception> failed)
+    public SqliteCheckpointer(Func<SqliteStatements> open, Action<Exception> failed, long restartFrames = DefaultRestartFrames)
     {
         this.open = open;
         this.failed = failed;
+        this.restartFrames = restartFrames;
         thread = new Thread(Run) { IsBackground = true, Name = "Velmy backend checkpoint" };
         thread.Start();
     }
@@ -53,7 +55,7 @@ internal sealed class SqliteCheckpointer : IDisposable
             {
                 statements ??= open();
                 long frames = statements.Single("PRAGMA wal_checkpoint(PASSIVE)", row => row.GetInt64(1));
-                if (frames >= RestartFrames)
+                if (frames >= restartFrames)
                     Volatile.Write(ref restartDue, 1);
             }
             catch (Exception e)
