@@ -28,14 +28,15 @@ public sealed record BackendOptions
     // the host fills them from the game's live-event registrations. None by default, so a key no event declares is refused.
     public IReadOnlySet<string> GameUserDataKeys { get; init; } = new HashSet<string>();
 
-    // Members a team holds at most, rows of one team list or board, characters of a description, the highest logo.
+    // Members a team holds at most, rows of one team list or board, characters of a description, the highest logo
+    // (the game offers eight).
     public int TeamCapacity { get; init; } = 50;
 
     public int MaxTeamRows { get; init; } = 100;
 
     public int MaxTeamDescriptionLength { get; init; } = 150;
 
-    public int MaxTeamLogoIndex { get; init; } = 63;
+    public int MaxTeamLogoIndex { get; init; } = 7;
 
     // Seconds between the team chat's fetches while it is open.
     public int ChatRefreshSeconds { get; init; } = 5;
@@ -62,8 +63,12 @@ public sealed record BackendOptions
 
     public TeamEventWeek ReserveWeek { get; init; } = new(DayOfWeek.Monday, 8, DayOfWeek.Friday, 8);
 
-    // The most points one won level gives (a super hard level while extra rewards run).
-    public int MaxTeamEventLevelPoints { get; init; } = 7;
+    // The points one won level may give: a normal, hard or super hard level, and each of them while extra rewards
+    // run (2, 5 and 7).
+    public IReadOnlySet<int> TeamEventLevelPoints { get; init; } = new SortedSet<int> { 1, 2, 3, 5, 7 };
+
+    // The team scores the reserve's three crates open at; the last is its goal. The game's settings give the same.
+    public IReadOnlyList<int> ReserveCrateScores { get; init; } = [30, 80, 150];
 
     // Made-up teams of simulated players a fresh database gets once; 0 makes none.
     public int SimulatedTeams { get; init; } = 30;

@@ -6,10 +6,10 @@ using Velmy.Backend.Storage;
 namespace Velmy.Backend;
 
 // The team events, scored here: a member's won levels add points to their own team (the session's player, the team
-// the server holds them in, points no more than a level gives, each level once an instance, only while the week
-// runs); the standings of an instance rank its teams, real and simulated, and list the asking team's members. The
-// simulated players' points grow with the clock by a band seeded per player and instance, so any server at the same
-// moment, before or after a restart, answers the same.
+// the server holds them in, points only as many as a level gives, each level once an instance, none above the
+// player's level statistic, only while the week runs); the standings of an instance rank its teams, real and
+// simulated, and list the asking team's members. The simulated players' points grow with the clock by a band seeded
+// per player and instance, so any server at the same moment, before or after a restart, answers the same.
 public sealed class TeamEvents(IBackendStore store, BackendOptions options)
 {
     public const string BrawlId = "TeamBrawl";
@@ -23,8 +23,10 @@ public sealed class TeamEvents(IBackendStore store, BackendOptions options)
         .Register("AddTeamEventPoints", AddPointsAsync)
         .Register("ClaimTeamEventReward", ClaimAsync);
 
-    // What a player may claim of an instance: the brawl's results, a reserve crate, the reserve's results.
-    private static readonly string[] Rewards = ["results", "crate0", "crate1", "crate2"];
+    // What a player may claim of an instance: the brawl's results; the reserve's crates and its results.
+    private const string Results = "results";
+    private static readonly string[] BrawlRewards = [Results];
+    private static readonly string[] ReserveRewards = [Results, "crate0", "crate1", "crate2"];
 
     private async Task<JsonElement?> AddPointsAsync(ServerFunctionCall call, CancellationToken cancellationToken)
     {
@@ -34,8 +36,8 @@ public sealed class TeamEvents(IBackendStore store, BackendOptions options)
         string teamId = TeamFunctions.Id(args.teamID);
         if (args.level < 1 || args.level > StatisticNames.MaxLevel)
             throw new BackendException(BackendErrorCode.InvalidRequest, $"level runs from 1 to {StatisticNames.MaxLevel}.");
-        if (args.points < 1 || args.points > options.MaxTeamEventLevelPoints)
-            throw new BackendException(BackendErrorCode.InvalidRequest, $"A won level gives 1 to {options.MaxTeamEventLevelPoints} points.");
+        if (!options.TeamEventLevelPoints.Contains(args.points))
+            throw new BackendException(BackendErrorCode.InvalidRequest, $"A won level gives {string.Join(", ", options.TeamEventLevelPoints)} points.");
         if (!week.IsOpen(call.Now))
             throw new BackendException(BackendErrorCode.InvalidRequest, $"{eventId} is not running now.");
         long start = week.LatestStart(call.Now).ToUnixTimeMilliseconds();
@@ -44,24 +46,60 @@ public sealed class TeamEvents(IBackendStore store, BackendOptions options)
             cancellationToken);
         if (outcome == TeamOutcome.NotMember)
             throw new BackendException(BackendErrorCode.NotAuthorized, "Points go only to the player's own team.");
+        if (outcome == TeamOutcome.LevelTooLow)
+            throw new BackendException(BackendErrorCode.InvalidRequest, "Points go only for a level the player has reached.");
         // A level sent again (a retry after a lost answer) counted already: the same answer.
         return TeamFunctions.Json(true, FunctionRecordsJson.Default.Boolean);
     }
 
     // Each reward once a player and instance, and only to a player who won points there: true grants it, false was
-    // claimed before (another device, a window opened twice) or earned nothing.
+    // claimed before (another device, a window opened twice) or earned nothing. Results come once the week is over
+    // (the reserve's also once its team reached the goal), a crate once the player's team reached its score; asked
+    // before, the claim is refused and stays open.
     private async Task<JsonElement?> ClaimAsync(ServerFunctionCall call, CancellationToken cancellationToken)
     {
         var args = TeamFunctions.Read(call, FunctionRecordsJson.Default.ClaimTeamEventRewardArgs);
         string eventId = args.liveEventId ?? "";
-        WeekOf(eventId);
+        var week = WeekOf(eventId);
         string instance = TeamFunctions.Id(args.guid);
-        if (Array.IndexOf(Rewards, args.reward) < 0)
+        int reward = Array.IndexOf(eventId == BrawlId ? BrawlRewards : ReserveRewards, args.reward);
+        if (reward < 0)
             throw new BackendException(BackendErrorCode.InvalidRequest, $"There is no team event reward '{args.reward}'.");
+        var start = await store.TeamEvents.InstanceStartAsync(eventId, instance, cancellationToken) is { } startMs
+            ? DateTimeOffset.FromUnixTimeMilliseconds(startMs)
+            : throw new BackendException(BackendErrorCode.NotFound, "There is no such event instance.");
+        bool reached = args.reward == Results
+            ? call.Now >= start + week.Length || (eventId == ReserveId && await OwnTeamScoreAsync(call, eventId, week, start, cancellationToken) >= ReserveGoal)
+            : await OwnTeamScoreAsync(call, eventId, week, start, cancellationToken) >= options.ReserveCrateScores[reward - 1];
+        if (!reached)
+            throw new BackendException(BackendErrorCode.InvalidRequest, $"'{args.reward}' of {eventId} is not reached yet.");
         var outcome = await store.TeamEvents.ClaimAsync(eventId, instance, call.Caller.PlayerId, args.reward!, call.Now, cancellationToken);
         if (outcome == TeamOutcome.TeamNotFound)
             throw new BackendException(BackendErrorCode.NotFound, "There is no such event instance.");
         return TeamFunctions.Json(outcome == TeamOutcome.Done, FunctionRecordsJson.Default.Boolean);
+    }
+
+    private long ReserveGoal => options.ReserveCrateScores[^1];
+
+    // The score of the caller's team now in the instance, as its standings show it; none without a team.
+    private async Task<long> OwnTeamScoreAsync(ServerFunctionCall call, string eventId, TeamEventWeek week, DateTimeOffset start, CancellationToken cancellationToken)
+    {
+        if (await store.Teams.TeamOfAsync(call.Caller.PlayerId, cancellationToken) is not { } teamId)
+            return 0;
+        var (rows, simulated) = await ScoresAsync(eventId, week, start, call.Now, cancellationToken);
+        return (rows.Find(row => row.TeamId == teamId)?.Points ?? 0) + simulated.GetValueOrDefault(teamId);
+    }
+
+    // The points the instance's teams won, and the simulated members' points by team at this moment.
+    private async Task<(List<TeamEventTeamRow> Rows, Dictionary<string, long> Simulated)> ScoresAsync(string eventId, TeamEventWeek week, DateTimeOffset start,
+        DateTimeOffset now, CancellationToken cancellationToken)
+    {
+        var clock = new SimulatedClock(options.SimulatedPlayersSeed, eventId, start, week.Length, now);
+        var simulated = new Dictionary<string, long>(StringComparer.Ordinal);
+        foreach (var (team, player) in await store.TeamEvents.SimulatedMembersAsync(cancellationToken))
+            simulated[team] = simulated.GetValueOrDefault(team) + clock.PointsOf(player);
+        var rows = new List<TeamEventTeamRow>(await store.TeamEvents.TeamsAsync(eventId, start.ToUnixTimeMilliseconds(), cancellationToken));
+        return (rows, simulated);
     }
 
     private async Task<JsonElement?> BrawlAsync(ServerFunctionCall call, CancellationToken cancellationToken)
@@ -89,11 +127,7 @@ public sealed class TeamEvents(IBackendStore store, BackendOptions options)
         long startMs = start.ToUnixTimeMilliseconds();
         string instance = await store.TeamEvents.InstanceAsync(eventId, startMs, NewId(), cancellationToken);
         var clock = new SimulatedClock(options.SimulatedPlayersSeed, eventId, start, week.Length, call.Now);
-
-        var simulated = new Dictionary<string, long>(StringComparer.Ordinal);
-        foreach (var (team, player) in await store.TeamEvents.SimulatedMembersAsync(cancellationToken))
-            simulated[team] = simulated.GetValueOrDefault(team) + clock.PointsOf(player);
-        var rows = new List<TeamEventTeamRow>(await store.TeamEvents.TeamsAsync(eventId, startMs, cancellationToken));
+        var (rows, simulated) = await ScoresAsync(eventId, week, start, call.Now, cancellationToken);
         if (!rows.Exists(row => row.TeamId == teamId))
         {
             var own = await store.Teams.GetAsync(teamId, SeasonCalendar.SeasonOf(call.Now), cancellationToken)

@@ -7,12 +7,15 @@ using Velmy.Backend.Storage;
 namespace Velmy.Backend;
 
 // The rules of teams: the caller is always the session's player; only an admin edits, removes, blocks, deletes and
-// answers applications; a closed team takes applications only, a full one nobody; names and descriptions are
-// checked here whatever the client checked. The store runs each change with its checks in one transaction.
+// answers applications; a closed team takes applications only, a full one nobody; names, descriptions and the
+// required level are checked here whatever the client checked. The store runs each change with its checks in one
+// transaction.
 public sealed class TeamFunctions(IBackendStore store, BackendOptions options, SeasonBoards boards, TeamChatFeed feed)
 {
     public const string GroupType = "group";
     public const int MinSearchLength = 3;
+    // A team's required level goes in steps of this many levels.
+    public const int RequiredLevelStep = 50;
 
     // Tells a player's game of team news for them: their application was accepted.
     public PushMessages? Push { get; init; }
@@ -70,7 +73,8 @@ public sealed class TeamFunctions(IBackendStore store, BackendOptions options, S
         var args = Read(call, FunctionRecordsJson.Default.CreateTeamArgs);
         string name = args.groupName ?? "";
         if (!IsTeamNameAllowed(name) || !IsDescriptionAllowed(args.description) || args.logoIndex < 0 || args.logoIndex > options.MaxTeamLogoIndex
-            || args.requiredLevel < 0 || args.requiredLevel > StatisticNames.MaxLevel || Array.IndexOf(InactiveDays, args.daysOfInactivityToMemberRemoval) < 0)
+            || args.requiredLevel < 0 || args.requiredLevel > StatisticNames.MaxLevel || Array.IndexOf(InactiveDays, args.daysOfInactivityToMemberRemoval) < 0
+            || !await MaySetRequiredLevelAsync(call.Caller.PlayerId, args.requiredLevel, null, cancellationToken))
         {
             return Created(false, BackendErrorCode.InvalidRequest, null);
         }
@@ -143,16 +147,31 @@ public sealed class TeamFunctions(IBackendStore store, BackendOptions options, S
     private async Task<JsonElement?> EditTeamAsync(ServerFunctionCall call, CancellationToken cancellationToken)
     {
         var args = Read(call, FunctionRecordsJson.Default.EditTeamArgs);
+        string teamId = Id(args.groupID);
         if (!IsDescriptionAllowed(args.description) || args.requiredLevel is < 0 or > StatisticNames.MaxLevel
-            || Array.IndexOf(InactiveDays, args.daysOfInactivityToMemberRemoval) < 0)
+            || Array.IndexOf(InactiveDays, args.daysOfInactivityToMemberRemoval) < 0
+            || (args.requiredLevel is { } level && await Teams.GetAsync(teamId, 0, cancellationToken) is { } team
+                && !await MaySetRequiredLevelAsync(call.Caller.PlayerId, level, team.RequiredLevel, cancellationToken)))
         {
             return Json(false, FunctionRecordsJson.Default.Boolean);
         }
-        var outcome = await Teams.EditAsync(call.Caller.PlayerId, new TeamEdit(Id(args.groupID), args.description ?? "", args.isClosed, args.requiredLevel,
+        var outcome = await Teams.EditAsync(call.Caller.PlayerId, new TeamEdit(teamId, args.description ?? "", args.isClosed, args.requiredLevel,
             args.daysOfInactivityToMemberRemoval), cancellationToken);
         if (outcome == TeamOutcome.NotAdmin)
             throw NotAdmin();
         return Json(outcome == TeamOutcome.Done, FunctionRecordsJson.Default.Boolean);
+    }
+
+    // In steps, up to the admin's own level statistic; the level a team has already may stay (an admin who took over
+    // from a higher member).
+    private async Task<bool> MaySetRequiredLevelAsync(string playerId, int level, int? current, CancellationToken cancellationToken)
+    {
+        if (level == current)
+            return true;
+        if (level % RequiredLevelStep != 0)
+            return false;
+        var statistics = await store.GetStatisticsAsync(playerId, cancellationToken);
+        return level <= statistics.GetValueOrDefault(StatisticNames.Level);
     }
 
     private async Task<JsonElement?> SearchForTeamAsync(ServerFunctionCall call, CancellationToken cancellationToken)

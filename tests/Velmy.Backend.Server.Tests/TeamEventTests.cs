@@ -16,6 +16,9 @@ public sealed class TeamEventTests
         var (owls, owlPlayers) = await TeamChatTests.TeamAsync(server, "ann", "ben");
         var (foxes, foxPlayers) = await TeamChatTests.TeamAsync(server, "cat");
         var (ann, ben, cat) = (owlPlayers[0], owlPlayers[1], foxPlayers[0]);
+        await ReachAsync(server, ann, 40);
+        await ReachAsync(server, ben, 41);
+        await ReachAsync(server, cat, 13);
 
         await AddAsync(server, ann, owls, level: 40, points: 3);
         await AddAsync(server, ben, owls, level: 41, points: 1);
@@ -39,18 +42,22 @@ public sealed class TeamEventTests
     }
 
     [Fact]
-    public async Task Points_for_another_team_or_more_than_a_level_gives_or_outside_the_week_are_refused()
+    public async Task Points_for_another_team_or_not_what_a_level_gives_or_outside_the_week_are_refused()
     {
         await using var server = await ServerFixture.StartAsync(options: Bare);
         var (owls, owlPlayers) = await TeamChatTests.TeamAsync(server, "ann");
         var (foxes, _) = await TeamChatTests.TeamAsync(server, "cat");
         var ann = owlPlayers[0];
+        await ReachAsync(server, ann, 5);
 
         var refusals = new (object Args, BackendErrorCode Error)[]
         {
             (Points("TeamBrawl", foxes, 5, 1), BackendErrorCode.NotAuthorized),
             (Points("TeamBrawl", owls, 5, 8), BackendErrorCode.InvalidRequest),
             (Points("TeamBrawl", owls, 5, 0), BackendErrorCode.InvalidRequest),
+            // No level gives 4 or 6.
+            (Points("TeamBrawl", owls, 5, 4), BackendErrorCode.InvalidRequest),
+            (Points("TeamBrawl", owls, 5, 6), BackendErrorCode.InvalidRequest),
             (Points("TeamBrawl", owls, 0, 1), BackendErrorCode.InvalidRequest),
             (Points("DiscoRush", owls, 5, 1), BackendErrorCode.InvalidRequest),
             // Saturday: the reserve's week is over.
@@ -63,12 +70,46 @@ public sealed class TeamEventTests
         Assert.Equal(new[] { ("Team ann", 0, 0) }, Teams(await BrawlAsync(server, ann, owls, isCurrent: true)));
     }
 
+    // The game sends a won level's points just before it raises the level statistic past that level, so the level
+    // the statistic names counts, and none above it, whatever the order the two calls arrive in.
+    [Fact]
+    public async Task Points_count_only_for_levels_up_to_the_players_level_statistic()
+    {
+        await using var server = await ServerFixture.StartAsync(options: Bare);
+        var (owls, players) = await TeamChatTests.TeamAsync(server, "ann", "ben");
+        var (ann, ben) = (players[0], players[1]);
+
+        // Ben never sent his level: nothing of his counts yet.
+        var refusals = new (LoginResult Player, int Statistic, int Level)[] { (ben, 0, 1), (ann, 40, 41), (ann, 40, 700), (ann, 1, 2) };
+        foreach (var (player, statistic, level) in refusals)
+        {
+            if (statistic > 0)
+                await ReachAsync(server, player, statistic);
+            var error = await TeamTests.RefusedAsync(server, player, "AddTeamEventPoints", Points("TeamBrawl", owls, level, 1));
+            Assert.Equal(((int)BackendErrorCode.InvalidRequest, "Points go only for a level the player has reached."), (error.Error, error.ErrorMessage));
+        }
+        Assert.Equal(new[] { ("Team ann", 0, 0) }, Teams(await BrawlAsync(server, ann, owls, isCurrent: true)));
+
+        // Level 40 won: its points before the statistic moves on to 41, then level 41's after.
+        await ReachAsync(server, ann, 40);
+        await AddAsync(server, ann, owls, level: 40, points: 2);
+        await ReachAsync(server, ann, 41);
+        await AddAsync(server, ann, owls, level: 41, points: 3);
+        await ReachAsync(server, ben, 1);
+        await AddAsync(server, ben, owls, level: 1, points: 1);
+        // A statistic sent lower later (another device behind) leaves a counted level's resend answered as before.
+        await ReachAsync(server, ann, 30);
+        Assert.True((await CallAsync(server, ann, "AddTeamEventPoints", Points("TeamBrawl", owls, 41, 3))).GetBoolean());
+        Assert.Equal(new[] { ("ann", 5), ("ben", 1) }, Players(await BrawlAsync(server, ann, owls, isCurrent: true), owls));
+    }
+
     [Fact]
     public async Task The_instance_running_now_is_the_last_one_ended_once_its_week_is_over()
     {
         await using var server = await ServerFixture.StartAsync(options: Bare);
         var (owls, players) = await TeamChatTests.TeamAsync(server, "ann");
         var ann = players[0];
+        await ReachAsync(server, ann, 4);
         await AddAsync(server, ann, owls, level: 3, points: 2);
         var running = await BrawlAsync(server, ann, owls, isCurrent: true);
         var lastWeek = await BrawlAsync(server, ann, owls, isCurrent: false);
@@ -91,16 +132,61 @@ public sealed class TeamEventTests
         await using var server = await ServerFixture.StartAsync(options: Bare);
         var (owls, players) = await TeamChatTests.TeamAsync(server, "ann", "ben");
         var (ann, ben) = (players[0], players[1]);
+        await ReachAsync(server, ann, 3);
         await AddAsync(server, ann, owls, level: 3, points: 2);
         string guid = Guid(await BrawlAsync(server, ann, owls, isCurrent: true))!;
+        // Monday 09:00: the week is over.
+        server.Time.Advance(TimeSpan.FromHours(45));
+        (ann, ben) = (await server.LoginAsync("ann"), await server.LoginAsync("ben"));
 
         Assert.True((await CallAsync(server, ann, "ClaimTeamEventReward", Claim(guid, "results"))).GetBoolean());
         Assert.False((await CallAsync(server, ann, "ClaimTeamEventReward", Claim(guid, "results"))).GetBoolean());
-        // Another reward of the same instance is its own claim; a mate who won nothing gets none.
-        Assert.True((await CallAsync(server, ann, "ClaimTeamEventReward", Claim(guid, "crate0"))).GetBoolean());
+        // A mate who won nothing gets none.
         Assert.False((await CallAsync(server, ben, "ClaimTeamEventReward", Claim(guid, "results"))).GetBoolean());
         Assert.Equal((int)BackendErrorCode.NotFound, (await TeamTests.RefusedAsync(server, ann, "ClaimTeamEventReward", Claim("nothing", "results"))).Error);
-        Assert.Equal((int)BackendErrorCode.InvalidRequest, (await TeamTests.RefusedAsync(server, ann, "ClaimTeamEventReward", Claim(guid, "coins"))).Error);
+        // The brawl has no crates.
+        foreach (string reward in new[] { "coins", "crate0" })
+            Assert.Equal((int)BackendErrorCode.InvalidRequest, (await TeamTests.RefusedAsync(server, ann, "ClaimTeamEventReward", Claim(guid, reward))).Error);
+    }
+
+    // The reserve's crates open at 30, 80 and 150 team points, the last its goal.
+    [Fact]
+    public async Task Results_wait_for_the_weeks_end_or_the_goal_and_a_crate_for_its_team_score()
+    {
+        await using var server = await ServerFixture.StartAsync(options: Bare);
+        var (owls, players) = await TeamChatTests.TeamAsync(server, "ann", "ben");
+        var (ann, ben) = (players[0], players[1]);
+        await ReachAsync(server, ann, 40);
+        await ReachAsync(server, ben, 40);
+        await AddAsync(server, ann, owls, level: 40, points: 1);
+        string brawl = Guid(await BrawlAsync(server, ann, owls, isCurrent: true))!;
+        Assert.Equal((int)BackendErrorCode.InvalidRequest, (await TeamTests.RefusedAsync(server, ann, "ClaimTeamEventReward", Claim(brawl, "results"))).Error);
+
+        // Monday noon: the brawl is over and the reserve runs; Ann brings 28 points.
+        server.Time.Advance(TimeSpan.FromHours(48));
+        (ann, ben) = (await server.LoginAsync("ann"), await server.LoginAsync("ben"));
+        for (int level = 1; level <= 4; level++)
+            await CallAsync(server, ann, "AddTeamEventPoints", Points("TeamReserve", owls, level, 7));
+        string reserve = (await CallAsync(server, ann, "GetLiveEventInfo", new { teamID = owls, isCurrent = true })).GetProperty("guid").GetString()!;
+
+        async Task<int> RefusalAsync(string reward) =>
+            (await TeamTests.RefusedAsync(server, ann, "ClaimTeamEventReward", new { liveEventId = "TeamReserve", guid = reserve, reward })).Error;
+        Task<JsonElement> ClaimReserveAsync(string reward) => CallAsync(server, ann, "ClaimTeamEventReward", new { liveEventId = "TeamReserve", guid = reserve, reward });
+
+        foreach (string reward in new[] { "crate0", "crate1", "crate2", "results" })
+            Assert.Equal((int)BackendErrorCode.InvalidRequest, await RefusalAsync(reward));
+        Assert.True((await CallAsync(server, ann, "ClaimTeamEventReward", Claim(brawl, "results"))).GetBoolean());
+
+        // Ben's two points make 30: the first crate, and only that one, refused before and so still unclaimed.
+        await CallAsync(server, ben, "AddTeamEventPoints", Points("TeamReserve", owls, 1, 2));
+        Assert.True((await ClaimReserveAsync("crate0")).GetBoolean());
+        Assert.Equal((int)BackendErrorCode.InvalidRequest, await RefusalAsync("crate1"));
+
+        // 156 points: the goal is reached before the week's end, and with it every crate and the results.
+        for (int level = 5; level <= 22; level++)
+            await CallAsync(server, ann, "AddTeamEventPoints", Points("TeamReserve", owls, level, 7));
+        foreach (string reward in new[] { "crate1", "crate2", "results" })
+            Assert.True((await ClaimReserveAsync(reward)).GetBoolean(), reward);
     }
 
     [Fact]
@@ -131,6 +217,10 @@ public sealed class TeamEventTests
 
     private static Task AddAsync(ServerFixture server, LoginResult player, string team, int level, int points) =>
         CallAsync(server, player, "AddTeamEventPoints", Points("TeamBrawl", team, level, points));
+
+    private static Task ReachAsync(ServerFixture server, LoginResult player, int level) =>
+        server.CallAsync<EmptyResult>(BackendRoutes.UpdatePlayerStatistics, player.SessionTicket,
+            new UpdatePlayerStatisticsRequest { Statistics = [new() { StatisticName = "Level", Value = level }] });
 
     private static Task<JsonElement> BrawlAsync(ServerFixture server, LoginResult player, string team, bool isCurrent) =>
         CallAsync(server, player, "GetBrawlLiveEventInfo", new { teamID = team, isCurrent });

@@ -108,18 +108,48 @@ public sealed class TeamTests
         await using var server = await StartAsync();
         var ann = await server.LoginAsync("ann");
         var ben = await server.LoginAsync("ben");
+        await LevelAsync(server, ann, 50);
         string team = await CreateAsync(server, ann, "Climbers", requiredLevel: 50);
-        await server.CallAsync<EmptyResult>(BackendRoutes.UpdatePlayerStatistics, ben.SessionTicket,
-            new UpdatePlayerStatisticsRequest { Statistics = [new() { StatisticName = "Level", Value = 48 }] });
+        await LevelAsync(server, ben, 48);
 
         Assert.Equal(JsonValueKind.Null, (await CallOrNullAsync(server, ben, "JoinTeam", new { groupID = team, name = "ben" })).ValueKind);
         // A level of the client's own is no part of the call.
         Assert.Equal((int)BackendErrorCode.InvalidRequest, (await RefusedAsync(server, ben, "JoinTeam", new { groupID = team, name = "ben", level = 500 })).Error);
 
         // The game shows level 49 to a player at 48 won, and lets them in.
-        await server.CallAsync<EmptyResult>(BackendRoutes.UpdatePlayerStatistics, ben.SessionTicket,
-            new UpdatePlayerStatisticsRequest { Statistics = [new() { StatisticName = "Level", Value = 49 }] });
+        await LevelAsync(server, ben, 49);
         Assert.Equal(team, (await CallAsync(server, ben, "JoinTeam", new { groupID = team, name = "ben" })).GetProperty("Id").GetString());
+    }
+
+    [Fact]
+    public async Task A_required_level_goes_in_steps_of_fifty_up_to_the_admins_own_level()
+    {
+        await using var server = await StartAsync();
+        var ann = await server.LoginAsync("ann");
+        var ben = await server.LoginAsync("ben");
+        await LevelAsync(server, ann, 120);
+
+        foreach (int level in new[] { 150, 25, 101 })
+        {
+            var refused = await CallAsync(server, ann, "CreateTeam", CreateArgs("Climbers", requiredLevel: level));
+            Assert.Equal((false, (int)BackendErrorCode.InvalidRequest), (refused.GetProperty("success").GetBoolean(), refused.GetProperty("error").GetInt32()));
+        }
+        Assert.Empty((await CallAsync(server, ann, "ListMembership", new { })).GetProperty("Groups").EnumerateArray());
+        string team = await CreateAsync(server, ann, "Climbers", requiredLevel: 100);
+
+        foreach (int level in new[] { 150, 75 })
+            Assert.False(await EditAsync(server, ann, team, level));
+        Assert.Equal(100, (await CallAsync(server, ann, "GetTeamInfo", new { teamID = team })).GetProperty("RequiredLevel").GetInt32());
+
+        // Ben takes over below the team's level: he keeps it or lowers it, and goes no higher than his own.
+        await LevelAsync(server, ben, 99);
+        await CallAsync(server, ben, "JoinTeam", new { groupID = team, name = "ben" });
+        await CallOrNullAsync(server, ann, "RemoveMembers", Members(team, ann));
+        Assert.True(await EditAsync(server, ben, team, 100));
+        Assert.False(await EditAsync(server, ben, team, 150));
+        Assert.True(await EditAsync(server, ben, team, 50));
+        Assert.False(await EditAsync(server, ben, team, 100));
+        Assert.Equal(50, (await CallAsync(server, ben, "GetTeamInfo", new { teamID = team })).GetProperty("RequiredLevel").GetInt32());
     }
 
     public static TheoryData<string, string, int> Names => new()
@@ -145,6 +175,21 @@ public sealed class TeamTests
         Assert.False(response.GetProperty("success").GetBoolean());
         Assert.Equal(error, response.GetProperty("error").GetInt32());
         Assert.Empty((await CallAsync(server, ben, "ListMembership", new { })).GetProperty("Groups").EnumerateArray());
+    }
+
+    [Fact]
+    public async Task A_team_is_made_only_with_a_logo_the_game_offers()
+    {
+        await using var server = await StartAsync();
+        var ann = await server.LoginAsync("ann");
+        foreach (int logo in new[] { -1, 8, 63 })
+        {
+            var refused = await CallAsync(server, ann, "CreateTeam", CreateArgs("Painters", logoIndex: logo));
+            Assert.Equal((false, (int)BackendErrorCode.InvalidRequest), (refused.GetProperty("success").GetBoolean(), refused.GetProperty("error").GetInt32()));
+        }
+        Assert.Empty((await CallAsync(server, ann, "ListMembership", new { })).GetProperty("Groups").EnumerateArray());
+        var made = await CallAsync(server, ann, "CreateTeam", CreateArgs("Painters", logoIndex: 7));
+        Assert.Equal(7, made.GetProperty("group").GetProperty("LogoIndex").GetInt32());
     }
 
     [Fact]
@@ -209,9 +254,9 @@ public sealed class TeamTests
         Assert.Equal("a", team.Members![0].Role);
     }
 
-    private static object CreateArgs(string name, bool isClosed = false, int requiredLevel = 0, string description = "") => new
+    private static object CreateArgs(string name, bool isClosed = false, int requiredLevel = 0, string description = "", int logoIndex = 2) => new
     {
-        groupName = name, name = "someone", description, logoIndex = 2, country = "US", isClosed, requiredLevel, daysOfInactivityToMemberRemoval = 30,
+        groupName = name, name = "someone", description, logoIndex, country = "US", isClosed, requiredLevel, daysOfInactivityToMemberRemoval = 30,
     };
 
     private static object Answer(bool accept, string team, LoginResult applicant) =>
@@ -220,6 +265,14 @@ public sealed class TeamTests
     private static object Key(LoginResult player) => new { player.EntityToken.Entity.Id, Type = "title_player_account" };
 
     private static object Members(string team, LoginResult member) => new { Group = new { Id = team, Type = "group" }, Members = new[] { Key(member) } };
+
+    private static Task LevelAsync(ServerFixture server, LoginResult player, int level) =>
+        server.CallAsync<EmptyResult>(BackendRoutes.UpdatePlayerStatistics, player.SessionTicket,
+            new UpdatePlayerStatisticsRequest { Statistics = [new() { StatisticName = "Level", Value = level }] });
+
+    private static async Task<bool> EditAsync(ServerFixture server, LoginResult admin, string team, int requiredLevel) =>
+        (await CallAsync(server, admin, "EditTeam", new { groupID = team, description = "", isClosed = false, requiredLevel, daysOfInactivityToMemberRemoval = 30 }))
+            .GetBoolean();
 
     private static async Task<string> CreateAsync(ServerFixture server, LoginResult player, string name, int requiredLevel = 0)
     {

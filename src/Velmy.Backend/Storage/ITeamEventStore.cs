@@ -7,8 +7,12 @@ public interface ITeamEventStore
     // The instance's id: the one kept, or newId kept now when there is none.
     Task<string> InstanceAsync(string eventId, long windowStart, string newId, CancellationToken cancellationToken = default);
 
+    // The start of the instance's window, or none for an id not kept.
+    Task<long?> InstanceStartAsync(string eventId, string instanceId, CancellationToken cancellationToken = default);
+
     // Points for one level won, checked in the write's own transaction: NotMember unless the player is in that team now,
-    // AlreadyClaimed when the level already counted for the player in this instance.
+    // AlreadyClaimed when the level already counted for the player in this instance, LevelTooLow for a level above the
+    // player's level statistic.
     Task<TeamOutcome> AddPointsAsync(TeamEventPoints points, CancellationToken cancellationToken = default);
 
     // Every team that won points in the instance, and every simulated team, with the points their members won for it.

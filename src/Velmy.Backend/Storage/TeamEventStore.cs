@@ -35,12 +35,29 @@ internal sealed class TeamEventStore(IStoreDatabase store) : ITeamEventStore
                 ("@eventId", eventId), ("@windowStart", windowStart))!;
         }, cancellationToken);
 
+    public Task<long?> InstanceStartAsync(string eventId, string instanceId, CancellationToken cancellationToken = default) =>
+        store.ReadAsync(db => db.Single("SELECT window_start FROM team_event_instances WHERE event_id = @eventId AND instance_id = @id",
+            row => (long?)row.GetInt64(0), ("@eventId", eventId), ("@id", instanceId)));
+
     public Task<TeamOutcome> AddPointsAsync(TeamEventPoints points, CancellationToken cancellationToken = default) =>
         store.WriteAsync(points.TeamId, points.PlayerId, db =>
         {
             string? team = db.Single("SELECT team_id FROM team_members WHERE player_id = @playerId", row => row.GetString(0), ("@playerId", points.PlayerId));
             if (team != points.TeamId)
                 return TeamOutcome.NotMember;
+            // A resend of a counted level keeps its answer; a new one must be at most the level statistic, which the
+            // game raises just after it sends the won level's points: a win of level n arrives with n or n + 1 there.
+            bool counted = db.Scalar<long>(
+                """
+                SELECT count(*) FROM team_event_points
+                WHERE event_id = @eventId AND window_start = @windowStart AND player_id = @playerId AND level = @level
+                """, ("@eventId", points.EventId), ("@windowStart", points.WindowStart), ("@playerId", points.PlayerId), ("@level", points.Level)) > 0;
+            if (counted)
+                return TeamOutcome.AlreadyClaimed;
+            long reached = db.Scalar<long>("SELECT coalesce((SELECT value FROM statistics WHERE player_id = @playerId AND name = 'Level'), 0)",
+                ("@playerId", points.PlayerId));
+            if (points.Level > reached)
+                return TeamOutcome.LevelTooLow;
             int added = db.Execute(
                 """
                 INSERT INTO team_event_points (event_id, window_start, player_id, level, team_id, points, won_at)

@@ -75,14 +75,15 @@ public sealed class TeamEventsController
         }
     }
 
-    // granted is true once for the reward of an instance, false when it was claimed before or earned nothing, and
-    // null when the call failed (the claim may be tried again).
+    // granted is true once for the reward of an instance, false when it was claimed before, earned nothing or the
+    // instance is gone, and null when the call failed or the server's clock has the reward not reached yet (the
+    // claim may be tried again).
     public void ClaimReward(string liveEventId, string? guid, string reward, Action<bool?> granted) =>
         Call("ClaimTeamEventReward", new ClaimTeamEventRewardArgs(liveEventId, guid, reward),
             result => granted(result is { ValueKind: JsonValueKind.True }), error =>
             {
                 Log.Warning("error calling ClaimTeamEventReward, " + Code(error));
-                granted(IsRefusal(error) ? false : null);
+                granted(IsRefusal(error) && error.Error != (int)BackendErrorCode.InvalidRequest ? false : null);
             });
 
     // Highest first; equal scores keep the server's order.

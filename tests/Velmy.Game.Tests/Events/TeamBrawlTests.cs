@@ -43,6 +43,34 @@ public sealed class TeamBrawlTests
     }
 
     [Fact]
+    public void A_win_the_server_refuses_is_dropped_and_shows_no_points()
+    {
+        using var world = new TeamsWorld();
+        world.Ben.Function("AddTeamEventPoints", Points(world.Reds, 12, 2));
+        using var app = world.Ann();
+        var brawl = StartFromPopup(app);
+        var teamEvents = PlayFabManager.Instance.teamEventsController;
+
+        // Another device of Ann's sent a lower level; this game's next level statistic is held back, so the win's
+        // points reach the server above the level it holds.
+        world.AnnBot.ReachLevel(Level - 1);
+        world.Backend.Hold = route => route == BackendRoutes.UpdatePlayerStatistics;
+        app.WinFromMenu();
+        app.Host.RunUntil(app.BackendClient, () => teamEvents.UnsentCount == 0, 5, "the refused points dropped");
+        world.Backend.Hold = null;
+        world.Backend.ReleaseHeld();
+
+        brawl.Refresh();
+        var window = OpenWindow(app);
+        Assert.Equal(new[] { ("Reds", "2", "1") }, TeamRows(window));
+        app.Host.TapUi(window.myTeamTabBkg!);
+        Assert.Equal(new[] { ("Ben", "2"), (SocialData.Nickname!, "0") },
+            Rows<TeamBrawlPlayerCell>(window).Select(c => (c.playerNameController!.playerName!.Text, c.scoreText!.Text)));
+        // Refused once, not sent again by the refreshes since.
+        Assert.Equal(1, world.Backend.CallCount(BackendRoutes.ExecuteFunction, "AddTeamEventPoints"));
+    }
+
+    [Fact]
     public void Closing_after_the_week_grants_once_and_a_reopen_within_the_buttons_delay_grants_nothing_more()
     {
         // Sunday morning, so the session of the day still holds when the week ends.
@@ -68,21 +96,7 @@ public sealed class TeamBrawlTests
         // The button hides half a second after the end; a tap in that time opens the window once more.
         button.ShowEvent();
         window.CloseButton();
-        var reward = app.Window<RewardWindow>()!;
-        // Another event's popup of this visit may stand before it.
-        for (int i = 0; i < 5 && !reward.IsShown; i++)
-        {
-            app.Host.RunUntil(app.BackendClient, () => reward.IsShown || OtherWindow() is { } other && other is not RewardWindow, 5, "the team's reward");
-            if (!reward.IsShown)
-                app.Back();
-        }
-        app.Host.Step(1);
-        for (int i = 0; i < 20 && (reward.IsShown || reward.WaitingCount > 0 || !UIManager.Instance!.IsPopupQueueFinished); i++)
-        {
-            if (reward.IsShown && reward.RewardsReady)
-                app.Host.TapUi(reward.tapButton!);
-            app.Host.Step(1);
-        }
+        TakeRewards(app);
         // Second place of two teams is 600 coins; second place inside the team 200.
         Assert.Equal(coins + 800, Coins());
         Assert.False(button.SceneObject.ActiveSelf);
@@ -97,7 +111,8 @@ public sealed class TeamBrawlTests
         foreach (bool afterWeek in new[] { false, true })
         {
             using var world = new TeamsWorld();
-            world.AnnBot.Function("AddTeamEventPoints", Points(world.Reds, 40, 1));
+            world.AnnBot.ReachLevel(Level);
+            world.AnnBot.Function("AddTeamEventPoints", Points(world.Reds, Level, 1));
             using var app = world.Ann();
             var brawl = StartFromPopup(app);
             app.Host.RunUntil(app.BackendClient, () => brawl.IsInitialized && brawl.data.Guid != null, 5, "the first standings");
@@ -126,6 +141,58 @@ public sealed class TeamBrawlTests
             var warning = app.Game.Events.LastOrDefault(e => e.Name.Contains("guidIncompatibility", StringComparison.OrdinalIgnoreCase));
             Assert.EndsWith(stored + "_" + (afterWeek ? "empty" : "C"), warning!["parameter"]);
             Assert.Equal(afterWeek, brawl.data.ResultsSeen);
+        }
+    }
+
+    [Fact]
+    public void Results_the_servers_clock_has_not_reached_are_claimed_at_a_later_close()
+    {
+        using var world = new TeamsWorld(Saturday.AddHours(22));
+        world.Ben.Function("AddTeamEventPoints", Points(world.Reds, 12, 2));
+        world.Cat.Function("AddTeamEventPoints", Points(world.Blues, 30, 5));
+        using var app = world.Ann();
+        var brawl = StartFromPopup(app);
+        app.WinFromMenu();
+
+        // Monday 08:30 on the device, 07:30 on the server: the brawl runs an hour more there.
+        world.ServerBehind = TimeSpan.FromHours(1);
+        app.Host.ManualClock.SetUtc(Saturday.AddHours(44.5));
+        app.Host.Step(1);
+        var window = OpenWindow(app);
+        int coins = Coins();
+        app.Host.TapUi(window.closeButton!);
+        app.Host.RunUntil(app.BackendClient, () => world.Backend.CallCount(BackendRoutes.ExecuteFunction, "ClaimTeamEventReward") == 1 && !brawl.IsClaiming, 5,
+            "the claim refused");
+        app.Host.Step(1);
+        Assert.False(brawl.data.ResultsSeen);
+        Assert.Equal(coins, Coins());
+
+        world.ServerBehind = TimeSpan.Zero;
+        window = OpenWindow(app);
+        app.Host.TapUi(window.closeButton!);
+        app.Host.RunUntil(app.BackendClient, () => brawl.data.ResultsSeen, 5, "the server's answer to the claim");
+        TakeRewards(app);
+        // Second of two teams and second inside the team, as when the first close is granted.
+        Assert.Equal(coins + 800, Coins());
+        Assert.Equal(2, world.Backend.CallCount(BackendRoutes.ExecuteFunction, "ClaimTeamEventReward"));
+    }
+
+    // The reward windows of a granted claim, tapped through; another event's popup of this visit may stand before them.
+    private static void TakeRewards(AppFixture app)
+    {
+        var reward = app.Window<RewardWindow>()!;
+        for (int i = 0; i < 5 && !reward.IsShown; i++)
+        {
+            app.Host.RunUntil(app.BackendClient, () => reward.IsShown || OtherWindow() is { } other && other is not RewardWindow, 5, "the team's reward");
+            if (!reward.IsShown)
+                app.Back();
+        }
+        app.Host.Step(1);
+        for (int i = 0; i < 20 && (reward.IsShown || reward.WaitingCount > 0 || !UIManager.Instance!.IsPopupQueueFinished); i++)
+        {
+            if (reward.IsShown && reward.RewardsReady)
+                app.Host.TapUi(reward.tapButton!);
+            app.Host.Step(1);
         }
     }
 

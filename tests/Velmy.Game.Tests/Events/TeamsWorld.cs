@@ -8,7 +8,7 @@ using Velmy.Game.Tests.Platform.Backend;
 namespace Velmy.Game.Tests.Events;
 
 // One server on the game's clock with two teams: the Reds (Ben, who made it, and Ann, whose game the test plays)
-// and the Blues (Cat). The team events' shipped settings and schedule.
+// and the Blues (Cat), Ben and Cat at the events' level. The team events' shipped settings and schedule.
 internal sealed class TeamsWorld : IDisposable
 {
     private readonly GameClockTime time;
@@ -21,6 +21,9 @@ internal sealed class TeamsWorld : IDisposable
         Ben = BackendBot.Login(Backend.Direct, "ben-device", null, "Ben");
         Cat = BackendBot.Login(Backend.Direct, "cat-device", null, "Cat");
         AnnBot = BackendBot.Login(Backend.Direct, "ann-device", null, "Ann");
+        // The server counts a team event's level only up to the player's level statistic; Ann's game sends her own.
+        Ben.ReachLevel(TeamBrawlTests.Level);
+        Cat.ReachLevel(TeamBrawlTests.Level);
         Reds = Team(Ben, "Reds", AnnBot);
         Blues = Team(Cat, "Blues");
     }
@@ -37,6 +40,8 @@ internal sealed class TeamsWorld : IDisposable
     public BackendBot AnnBot { get; }
 
     public string Reds { get; }
+
+    public TimeSpan ServerBehind { set => time.Behind = value; }
 
     public string Blues { get; }
 

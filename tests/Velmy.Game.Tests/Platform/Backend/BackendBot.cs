@@ -36,8 +36,12 @@ public sealed class BackendBot
     public void WinLevels(int from, int wins)
     {
         for (int level = from; level <= from + wins; level++)
-            Call<EmptyResult>(BackendRoutes.UpdatePlayerStatistics, new UpdatePlayerStatisticsRequest { Statistics = [new() { StatisticName = "Level", Value = level }] });
+            ReachLevel(level);
     }
+
+    // The level statistic, as the game sends it at its start and after each win.
+    public void ReachLevel(int level) =>
+        Call<EmptyResult>(BackendRoutes.UpdatePlayerStatistics, new UpdatePlayerStatisticsRequest { Statistics = [new() { StatisticName = "Level", Value = level }] });
 
     public GetLeaderboardResult Board(string board) =>
         Call<GetLeaderboardResult>(BackendRoutes.GetLeaderboard, new GetLeaderboardRequest { StatisticName = board, MaxResultsCount = 50 });

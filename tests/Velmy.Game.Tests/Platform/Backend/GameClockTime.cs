@@ -6,5 +6,9 @@ public sealed class GameClockTime(DateTimeOffset start) : TimeProvider
 {
     public HeadlessHost? Host { get; set; }
 
-    public override DateTimeOffset GetUtcNow() => Host == null ? start : new DateTimeOffset(DateTime.SpecifyKind(Host.ManualClock.UtcNow, DateTimeKind.Utc));
+    // How far the server's clock runs behind the game's (a device clock set a little ahead).
+    public TimeSpan Behind { get; set; }
+
+    public override DateTimeOffset GetUtcNow() =>
+        (Host == null ? start : new DateTimeOffset(DateTime.SpecifyKind(Host.ManualClock.UtcNow, DateTimeKind.Utc))) - Behind;
 }
