@@ -70,45 +70,6 @@ public sealed class SqliteBackendStoreTests
         Assert.Equal(3, Scalar<long>(path, "SELECT count(*) FROM user_data"));
     }
 
-    [Fact]
-    public async Task Under_writes_that_never_pause_the_log_starts_again_instead_of_growing_and_every_save_is_kept()
-    {
-        using var folder = new TempFolder();
-        string path = folder.File("backend.db");
-        const int Players = 50, Saves = 240;
-        // 256 frames: a log of 1 MB is long. Some 120 MB go through it; never started again, it grew past 50 MB.
-        using var store = new SqliteBackendStore(path, null, "", logRestartFrames: 256);
-        await store.MigrateAsync();
-        for (int p = 0; p < Players; p++)
-            await store.LoginWithDeviceAsync(Attempt("device" + p, "P" + p));
-        string Save(int p, int s) => $"{{\"p\":{p},\"s\":{s},\"pad\":\"{new string('x', 8000)}\"}}";
-
-        long longest = 0;
-        using var done = new CancellationTokenSource();
-        var watch = Task.Run(async () =>
-        {
-            while (!done.IsCancellationRequested)
-            {
-                var log = new FileInfo(path + "-wal");
-                if (log.Exists)
-                    longest = Math.Max(longest, log.Length);
-                await Task.Delay(5);
-            }
-        });
-        // As many writers as keep the queue from ever running dry.
-        await Task.WhenAll(Enumerable.Range(0, Players).Select(p => Task.Run(async () =>
-        {
-            for (int s = 1; s <= Saves; s++)
-                await store.UpdateUserDataAsync("P" + p, [new("playerData", Save(p, s), "Public")], Now);
-        })));
-        await done.CancelAsync();
-        await watch;
-
-        Assert.InRange(longest, 1, 32 * 1024 * 1024);
-        for (int p = 0; p < Players; p++)
-            Assert.Equal(Save(p, Saves), (await store.GetUserDataAsync("P" + p, ["playerData"]))["playerData"].Value);
-    }
-
     public static TheoryData<string, StorageFault> DamagedFiles => new()
     {
         { "random bytes", StorageFault.Damaged },

@@ -16,16 +16,11 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
 
     private const long SessionPurgeInterval = 60_000;
 
-    // Pages of the file are read through a mapping of it rather than a call that copies each: sessions and saves
-    // are looked up at every request. Writes still go through the log.
-    private const string MappedReads = "PRAGMA mmap_size = 268435456; ";
-
     // A batch of a few hundred saves touches more pages than SQLite's default cache holds: the writer read them
     // back from the file within one transaction.
     private const string WriterCache = "PRAGMA cache_size = -65536; ";
 
     private readonly string writerSetup;
-    private readonly long logRestartFrames;
     private readonly Action<Exception>? reportFailure;
     private readonly SqliteReaders readers;
     private readonly Lock gate = new();
@@ -41,10 +36,8 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
     {
     }
 
-    // The writer's connection may be given more settings (a test's size limit stands in for a full disk), and the
-    // log a shorter length at which it starts again.
-    internal SqliteBackendStore(string databasePath, Action<Exception>? reportFailure, string writerSetup,
-        long logRestartFrames = SqliteCheckpointer.DefaultRestartFrames)
+    // The writer's connection may be given more settings (a test's size limit stands in for a full disk).
+    internal SqliteBackendStore(string databasePath, Action<Exception>? reportFailure, string writerSetup)
     {
         if (string.IsNullOrWhiteSpace(databasePath))
             throw new ArgumentException("A database path is needed.", nameof(databasePath));
@@ -53,9 +46,8 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
         if (!string.IsNullOrEmpty(folder))
             Directory.CreateDirectory(folder);
         this.writerSetup = writerSetup;
-        this.logRestartFrames = logRestartFrames;
         this.reportFailure = reportFailure;
-        readers = new SqliteReaders(DatabasePath, () => Open(SqliteOpenMode.ReadWrite, "PRAGMA query_only = ON; PRAGMA foreign_keys = ON; " + MappedReads));
+        readers = new SqliteReaders(DatabasePath, () => Open(SqliteOpenMode.ReadWrite, "PRAGMA query_only = ON; PRAGMA foreign_keys = ON;"));
         Teams = new TeamStore(this, "h.rowid");
         TeamEvents = new TeamEventStore(this);
     }
@@ -476,13 +468,13 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
             if (writer == null)
             {
                 // It waits for nobody: what another connection holds now is copied at a later round.
-                checkpointer = new SqliteCheckpointer(() => Open(SqliteOpenMode.ReadWrite, "", busySeconds: 1), e => reportFailure?.Invoke(e), logRestartFrames);
+                checkpointer = new SqliteCheckpointer(() => Open(SqliteOpenMode.ReadWrite, "", busySeconds: 1), e => reportFailure?.Invoke(e));
                 var signal = checkpointer;
                 // The log is copied by the checkpointer, never inside a commit.
                 writer = new SqliteWriter(DatabasePath,
                     () => Open(SqliteOpenMode.ReadWrite, "PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON; PRAGMA wal_autocheckpoint = 0; PRAGMA journal_size_limit = 67108864; "
-                    + WriterCache + MappedReads + writerSetup),
-                    signal.Signal, signal.TakeRestart);
+                    + WriterCache + writerSetup),
+                    signal.Signal);
             }
             running = writer;
         }

@@ -24,16 +24,13 @@ internal sealed class SqliteWriter : IDisposable
     private readonly string databasePath;
     private readonly Func<SqliteStatements> open;
     private readonly Action committed;
-    private readonly Func<bool> restartDue;
     private readonly Thread thread;
 
-    // committed is told of every commit; restartDue says when the log is long and nearly all copied.
-    public SqliteWriter(string databasePath, Func<SqliteStatements> open, Action committed, Func<bool> restartDue)
+    public SqliteWriter(string databasePath, Func<SqliteStatements> open, Action committed)
     {
         this.databasePath = databasePath;
         this.open = open;
         this.committed = committed;
-        this.restartDue = restartDue;
         thread = new Thread(Run) { IsBackground = true, Name = "Velmy backend writer" };
         thread.Start();
     }
@@ -172,22 +169,7 @@ internal sealed class SqliteWriter : IDisposable
         foreach (var item in batch)
             item.Answer();
         committed();
-        if (restartDue())
-            CopyRestOfLog(statements);
         return true;
-    }
-
-    // Copies the frames the last round left, so the next write starts the log again. After the answers: only the
-    // writes that queue meanwhile wait for it. A failure here loses nothing and the checkpointer reports its own.
-    private static void CopyRestOfLog(SqliteStatements statements)
-    {
-        try
-        {
-            statements.ExecuteText("PRAGMA wal_checkpoint(PASSIVE)");
-        }
-        catch (SqliteException)
-        {
-        }
     }
 
     private abstract class WriteItem
