@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Velmy.Backend.Protocol;
@@ -10,7 +11,7 @@ namespace Velmy.Backend;
 public sealed class BackendRouter
 {
     private readonly GameBackend backend;
-    private readonly Dictionary<string, Func<Caller, Stream, CancellationToken, Task<object>>> routes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Route> routes = new(StringComparer.Ordinal);
 
     public BackendRouter(GameBackend backend)
     {
@@ -18,11 +19,7 @@ public sealed class BackendRouter
         Anonymous<LoginWithAndroidDeviceIDRequest, LoginResult>(BackendRoutes.LoginWithAndroidDeviceID, backend.LoginWithAndroidDeviceIdAsync);
         Anonymous<LoginWithFacebookRequest, LoginResult>(BackendRoutes.LoginWithFacebook, backend.LoginWithFacebookAsync);
         Anonymous<SocialSignInRequest, SocialSignInResult>(BackendRoutes.SocialSignIn, backend.SocialSignInAsync);
-        Checked<LinkFacebookAccountRequest, EmptyResult>(BackendRoutes.LinkFacebookAccount, async (caller, request, token) =>
-        {
-            await backend.LinkFacebookAccountAsync(caller, request, token);
-            return EmptyResult.Instance;
-        });
+        Done<LinkFacebookAccountRequest>(BackendRoutes.LinkFacebookAccount, (caller, request, token) => new(backend.LinkFacebookAccountAsync(caller, request, token)));
         Checked<AndroidDevicePushNotificationRegistrationRequest, EmptyResult>(BackendRoutes.AndroidDevicePushNotificationRegistration, backend.Push.RegisterAsync);
         Checked<DeletePushTokenRequest, EmptyResult>(BackendRoutes.DeletePushToken, backend.Push.DeleteTokenAsync);
         Checked<GetFriendsListRequest, GetFriendsListResult>(BackendRoutes.GetFriendsList, backend.Friends.GetFriendsListAsync);
@@ -30,18 +27,10 @@ public sealed class BackendRouter
         Checked<GetUserDataRequest, GetUserDataResult>(BackendRoutes.GetUserData, backend.GetUserDataAsync);
         // Read as the server's own record of the same fields, so each value stays UTF-8 bytes; its arrays go back
         // once the write is answered.
-        Checked<UserDataUpload, EmptyResult>(BackendRoutes.UpdateUserData, async (caller, request, token) =>
-        {
-            using (request)
-                await backend.UpdateUserDataAsync(caller, request, token);
-            return EmptyResult.Instance;
-        }, UserDataUploadJson.Default.UserDataUpload);
+        Done(BackendRoutes.UpdateUserData, (caller, request, token) => new(backend.UpdateUserDataAsync(caller, request, token)), UserDataUploadJson.Default.UserDataUpload);
         Checked<GetTitleDataRequest, GetTitleDataResult>(BackendRoutes.GetTitleData, (caller, request, token) => Task.FromResult(backend.GetTitleData(request)));
-        Checked<UpdatePlayerStatisticsRequest, EmptyResult>(BackendRoutes.UpdatePlayerStatistics, async (caller, request, token) =>
-        {
-            await backend.Boards.UpdatePlayerStatisticsAsync(caller, request, token);
-            return EmptyResult.Instance;
-        });
+        // Read by hand into pooled values, as every level end sends one.
+        Done(BackendRoutes.UpdatePlayerStatistics, backend.Boards.UpdatePlayerStatisticsAsync, StatisticsUpload.Contract);
         Checked<ExecuteFunctionRequest, ExecuteFunctionResult>(BackendRoutes.ExecuteFunction, backend.ExecuteFunctionAsync);
         Checked<ExecuteCloudScriptRequest, ExecuteCloudScriptResult>(BackendRoutes.ExecuteCloudScript, backend.ExecuteCloudScriptAsync);
         Checked<GetLeaderboardRequest, GetLeaderboardResult>(BackendRoutes.GetLeaderboard, backend.Boards.GetLeaderboardAsync);
@@ -50,11 +39,7 @@ public sealed class BackendRouter
         Checked<GetPlayerProfileRequest, GetPlayerProfileResult>(BackendRoutes.GetPlayerProfile, backend.Accounts.GetPlayerProfileAsync);
         Checked<GetAccountInfoRequest, GetAccountInfoResult>(BackendRoutes.GetAccountInfo, backend.Accounts.GetAccountInfoAsync);
         Checked<UpdateUserTitleDisplayNameRequest, UpdateUserTitleDisplayNameResult>(BackendRoutes.UpdateUserTitleDisplayName, backend.Accounts.UpdateUserTitleDisplayNameAsync);
-        Checked<UpdateAvatarUrlRequest, EmptyResult>(BackendRoutes.UpdateAvatarUrl, async (caller, request, token) =>
-        {
-            await backend.Accounts.UpdateAvatarUrlAsync(caller, request, token);
-            return EmptyResult.Instance;
-        });
+        Done<UpdateAvatarUrlRequest>(BackendRoutes.UpdateAvatarUrl, (caller, request, token) => new(backend.Accounts.UpdateAvatarUrlAsync(caller, request, token)));
     }
 
     public IReadOnlyCollection<string> Routes => routes.Keys;
@@ -64,13 +49,24 @@ public sealed class BackendRouter
     // An empty body reads as an empty object. Failures other than refusals and broken JSON go to the caller (a
     // storage fault as a BackendStorageException, answered with StorageFailed once logged). The caller's address
     // (null in process) limits the accounts it may make.
-    public async Task<BackendAnswer> CallAsync(string route, string? ticket, Stream body, CancellationToken cancellationToken = default, string? callerAddress = null)
+    public Task<BackendAnswer> CallAsync(string route, string? ticket, Stream body, CancellationToken cancellationToken = default, string? callerAddress = null) =>
+        AnswerAsync(route, new Caller(ticket, callerAddress), new RequestBody(body, default), cancellationToken).AsTask();
+
+    /// <summary>
+    /// The same for a caller in this process, whose body is already whole in memory: it is read where it lies, and
+    /// the answer comes without a task of its own (the waits on the way are pooled), so a call allocates little.
+    /// </summary>
+    public ValueTask<BackendAnswer> CallAsync(string route, string? ticket, ReadOnlyMemory<byte> body, CancellationToken cancellationToken = default) =>
+        AnswerAsync(route, new Caller(ticket, null), new RequestBody(null, body), cancellationToken);
+
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
+    private async ValueTask<BackendAnswer> AnswerAsync(string route, Caller caller, RequestBody body, CancellationToken cancellationToken)
     {
         try
         {
             if (!routes.TryGetValue(route, out var call))
                 throw new BackendException(BackendErrorCode.NotFound, $"There is no call '{route}'.");
-            return new BackendAnswer(200, await call(new Caller(ticket, callerAddress), body, cancellationToken));
+            return new BackendAnswer(200, await call.CallAsync(caller, body, cancellationToken).ConfigureAwait(false));
         }
         catch (BackendException e)
         {
@@ -95,26 +91,28 @@ public sealed class BackendRouter
     public static BackendAnswer StorageFailed() => Error(BackendErrorCode.ServiceUnavailable, "The server's storage cannot take this call now; try again later.", 503);
 
     private void Anonymous<TRequest, TResult>(string route, Func<TRequest, string?, CancellationToken, Task<TResult>> call) where TResult : notnull =>
-        routes.Add(route, async (caller, body, token) => await call(await ReadAsync(body, Contract<TRequest>(), token), caller.Address, token));
+        routes.Add(route, new AnonymousRoute<TRequest, TResult>(call, Contract<TRequest>()));
 
-    private void Checked<TRequest, TResult>(string route, Func<PlayerSession, TRequest, CancellationToken, Task<TResult>> call,
-        JsonTypeInfo<TRequest>? contract = null) where TResult : notnull =>
-        routes.Add(route, async (caller, body, token) =>
-        {
-            var session = await backend.AuthenticateAsync(caller.Ticket, token);
-            return await call(session, await ReadAsync(body, contract ?? Contract<TRequest>(), token), token);
-        });
+    private void Checked<TRequest, TResult>(string route, Func<PlayerSession, TRequest, CancellationToken, Task<TResult>> call) where TResult : notnull =>
+        routes.Add(route, new CheckedRoute<TRequest, TResult>(backend, call, Contract<TRequest>()));
+
+    // A checked call answered with the empty result once done.
+    private void Done<TRequest>(string route, Func<PlayerSession, TRequest, CancellationToken, ValueTask> call, JsonTypeInfo<TRequest>? contract = null) =>
+        routes.Add(route, new DoneRoute<TRequest>(backend, call, contract ?? Contract<TRequest>()));
 
     // The wire records' contract, as the calls that take the options would find it, without the serializer's reflection path.
     private static JsonTypeInfo<T> Contract<T>() => (JsonTypeInfo<T>)BackendJson.Options.GetTypeInfo(typeof(T));
 
-    private static async Task<TRequest> ReadAsync<TRequest>(Stream body, JsonTypeInfo<TRequest> contract, CancellationToken token)
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
+    private static async ValueTask<TRequest> ReadAsync<TRequest>(RequestBody body, JsonTypeInfo<TRequest> contract, CancellationToken token)
     {
         // A body already in one array (an in-process caller's) is parsed there.
-        if (body is MemoryStream held && held.TryGetBuffer(out var whole))
+        if (body.Stream == null)
+            return Parse(body.Held.Span, contract);
+        if (body.Stream is MemoryStream held && held.TryGetBuffer(out var whole))
             return Parse(whole.AsSpan((int)held.Position), contract);
         using var buffer = new MemoryStream();
-        await body.CopyToAsync(buffer, token);
+        await body.Stream.CopyToAsync(buffer, token);
         // The whole body is here: parsed where it lies, with no second buffer.
         return Parse(buffer.GetBuffer().AsSpan(0, (int)buffer.Length), contract);
     }
@@ -122,10 +120,60 @@ public sealed class BackendRouter
     private static TRequest Parse<TRequest>(ReadOnlySpan<byte> body, JsonTypeInfo<TRequest> contract)
     {
         if (body.IsEmpty)
-            return JsonSerializer.Deserialize("{}", contract)!;
+            return JsonSerializer.Deserialize("{}"u8, contract)!;
         var request = JsonSerializer.Deserialize(body, contract);
         return request ?? throw new BackendException(BackendErrorCode.InvalidRequest, "The request body is empty.");
     }
 
     private readonly record struct Caller(string? Ticket, string? Address);
+
+    // The body as a stream (read only once the ticket is checked) or already whole in memory.
+    private readonly record struct RequestBody(Stream? Stream, ReadOnlyMemory<byte> Held);
+
+    // Each route made once; its calls' waits are pooled, since a level end's report waits on the store's writer.
+    private abstract class Route
+    {
+        public abstract ValueTask<object> CallAsync(Caller caller, RequestBody body, CancellationToken token);
+    }
+
+    private sealed class AnonymousRoute<TRequest, TResult>(Func<TRequest, string?, CancellationToken, Task<TResult>> call, JsonTypeInfo<TRequest> contract)
+        : Route where TResult : notnull
+    {
+        [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
+        public override async ValueTask<object> CallAsync(Caller caller, RequestBody body, CancellationToken token) =>
+            await call(await ReadAsync(body, contract, token), caller.Address, token);
+    }
+
+    // Every route but the login checks the ticket before the body is read.
+    private sealed class CheckedRoute<TRequest, TResult>(GameBackend backend, Func<PlayerSession, TRequest, CancellationToken, Task<TResult>> call,
+        JsonTypeInfo<TRequest> contract) : Route where TResult : notnull
+    {
+        [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
+        public override async ValueTask<object> CallAsync(Caller caller, RequestBody body, CancellationToken token)
+        {
+            var session = await backend.AuthenticateAsync(caller.Ticket, token);
+            return await call(session, await ReadAsync(body, contract, token), token);
+        }
+    }
+
+    // A request that holds pooled arrays gives them back once its call is done.
+    private sealed class DoneRoute<TRequest>(GameBackend backend, Func<PlayerSession, TRequest, CancellationToken, ValueTask> call, JsonTypeInfo<TRequest> contract)
+        : Route
+    {
+        [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
+        public override async ValueTask<object> CallAsync(Caller caller, RequestBody body, CancellationToken token)
+        {
+            var session = await backend.AuthenticateAsync(caller.Ticket, token);
+            var request = await ReadAsync(body, contract, token);
+            try
+            {
+                await call(session, request, token).ConfigureAwait(false);
+            }
+            finally
+            {
+                (request as IDisposable)?.Dispose();
+            }
+            return EmptyResult.Instance;
+        }
+    }
 }

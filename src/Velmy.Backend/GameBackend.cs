@@ -22,6 +22,8 @@ public sealed class GameBackend
     private readonly ConcurrentDictionary<string, StoredSession> unstoredSessions = new(StringComparer.Ordinal);
     // The last ticket string seen and its hash, swapped whole (see AuthenticateAsync).
     private volatile Tuple<string, string>? lastTicket;
+    // The last session found and its caller, swapped whole.
+    private volatile Tuple<StoredSession, PlayerSession>? lastCaller;
 
     private readonly IBackendStore store;
     private readonly TimeProvider time;
@@ -215,7 +217,8 @@ public sealed class GameBackend
 
     // The session's expiry is read at every call: one ended in the store (expired, or cut short there) is refused
     // at once.
-    public async Task<PlayerSession> AuthenticateAsync(string? ticket, CancellationToken cancellationToken = default)
+    // Answered without a task when the session is found at once, as it is at every checked call in process.
+    public async ValueTask<PlayerSession> AuthenticateAsync(string? ticket, CancellationToken cancellationToken = default)
     {
         if (string.IsNullOrEmpty(ticket) || ticket.Length > MaxTicketLength)
             throw new BackendException(BackendErrorCode.NotAuthenticated, "A session ticket is needed; log in first.");
@@ -239,7 +242,11 @@ public sealed class GameBackend
             ?? throw new BackendException(BackendErrorCode.NotAuthenticated, "The session ticket is not known; log in again.");
         if (session.ExpiresAt <= time.GetUtcNow())
             throw new BackendException(BackendErrorCode.SessionExpired, "The session has expired; log in again.");
-        return new PlayerSession(session.Ids.PlayerId, session.Ids.TitlePlayerId);
+        // The same session found again (as the store gives it for a player's every call) is the same caller.
+        var caller = lastCaller;
+        if (caller == null || !ReferenceEquals(caller.Item1, session))
+            lastCaller = caller = Tuple.Create(session, new PlayerSession(session.Ids.PlayerId, session.Ids.TitlePlayerId));
+        return caller.Item2;
     }
 
     public Task<EntityTokenResponse> GetEntityTokenAsync(PlayerSession caller, GetEntityTokenRequest request, CancellationToken cancellationToken = default) =>

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
 using Velmy.Backend.Functions;
@@ -86,8 +85,9 @@ public sealed class LocalBackend : IBackendTransport, IDisposable
     {
         if (onThreadPool)
             return OnThreadPool(route, ticket, utf8Body, cancellationToken);
-        // The store's calls complete at once; waiting here keeps the answer inside the call.
-        return Task.FromResult(Reply(CallAsync(route, ticket, utf8Body, cancellationToken).GetAwaiter().GetResult()));
+        // The store's reads complete at once and its writes soon; waiting here keeps the answer inside the call.
+        var answer = Waiting.Answer(this, route, ticket, utf8Body, cancellationToken);
+        return answer is { Status: 200, Body: EmptyResult } ? EmptyReplied : Task.FromResult(Reply(answer));
     }
 
     // Apart, so that only a call sent to the pool makes the closure: a method that has one makes it on entry.
@@ -116,14 +116,9 @@ public sealed class LocalBackend : IBackendTransport, IDisposable
     private static BackendRouter Router(SqliteBackendStore store, ServerKey key, TimeProvider? time, BackendOptions? options, ServerFunctions? functions) =>
         new(new GameBackend(store, time ?? TimeProvider.System, options ?? new BackendOptions(), functions ?? new ServerFunctions(), key));
 
-    // The body is read where it lies, as the router reads a stream over one array.
-    private Task<BackendAnswer> CallAsync(string route, string? ticket, ReadOnlyMemory<byte> body, CancellationToken cancellationToken)
-    {
-        if (body.Length > router.Options.MaxRequestBodyBytes)
-            return Task.FromResult(BackendRouter.TooLarge());
-        var bytes = MemoryMarshal.TryGetArray(body, out var segment) ? segment : new ArraySegment<byte>(body.ToArray());
-        return router.CallAsync(route, ticket, new MemoryStream(bytes.Array!, bytes.Offset, bytes.Count, writable: false, publiclyVisible: true), cancellationToken);
-    }
+    // The body is read where it lies.
+    private ValueTask<BackendAnswer> CallAsync(string route, string? ticket, ReadOnlyMemory<byte> body, CancellationToken cancellationToken) =>
+        body.Length > router.Options.MaxRequestBodyBytes ? new(BackendRouter.TooLarge()) : router.CallAsync(route, ticket, body, cancellationToken);
 
     // As the HTTP server answers: a call the caller gave up on is unreachable, one that fails is a 500.
     private async Task<BackendReply> CallCaughtAsync(string route, string? ticket, ReadOnlyMemory<byte> body, CancellationToken cancellationToken)
@@ -156,4 +151,95 @@ public sealed class LocalBackend : IBackendTransport, IDisposable
             : new(answer.Status, JsonSerializer.Serialize(answer.Body, BackendJson.Options.GetTypeInfo(answer.Body.GetType())));
 
     private static readonly BackendReply EmptyReply = new(200, "{}");
+
+    // ...and so is its task, answered already.
+    private static readonly Task<BackendReply> EmptyReplied = Task.FromResult(EmptyReply);
+
+    // Waits for an answer without making a task of it to wait on, and runs what the call posts back meanwhile on the
+    // waiting thread: a write's answer comes from the store's writer, and the call's pooled waits then go back to
+    // this thread's pool, where the next call takes them again. One per thread, since a thread waits for one answer
+    // at a time; what is posted while it does not wait goes to the thread pool.
+    private sealed class Waiting : SynchronizationContext
+    {
+        [ThreadStatic]
+        private static Waiting? current;
+
+        private readonly object gate = new();
+        private readonly Queue<(SendOrPostCallback Callback, object? State)> posted = new();
+        private readonly Action answered;
+        private bool waiting;
+        private bool done;
+
+        private Waiting() => answered = Answered;
+
+        public static BackendAnswer Answer(LocalBackend backend, string route, string? ticket, ReadOnlyMemory<byte> body, CancellationToken cancellationToken)
+        {
+            var waiting = current ??= new Waiting();
+            var previous = Current;
+            SetSynchronizationContext(waiting);
+            try
+            {
+                return waiting.Result(backend.CallAsync(route, ticket, body, cancellationToken));
+            }
+            finally
+            {
+                SetSynchronizationContext(previous);
+            }
+        }
+
+        public override void Post(SendOrPostCallback d, object? state)
+        {
+            lock (gate)
+            {
+                if (waiting)
+                {
+                    posted.Enqueue((d, state));
+                    Monitor.Pulse(gate);
+                    return;
+                }
+            }
+            ThreadPool.QueueUserWorkItem(static item => item.Callback(item.State), (Callback: d, State: state), preferLocal: false);
+        }
+
+        public override SynchronizationContext CreateCopy() => this;
+
+        private T Result<T>(ValueTask<T> pending)
+        {
+            if (!pending.IsCompleted)
+            {
+                lock (gate)
+                {
+                    waiting = true;
+                    done = false;
+                }
+                pending.ConfigureAwait(false).GetAwaiter().UnsafeOnCompleted(answered);
+                while (true)
+                {
+                    (SendOrPostCallback Callback, object? State) next;
+                    lock (gate)
+                    {
+                        while (posted.Count == 0 && !done)
+                            Monitor.Wait(gate);
+                        if (posted.Count == 0)
+                        {
+                            waiting = false;
+                            break;
+                        }
+                        next = posted.Dequeue();
+                    }
+                    next.Callback(next.State);
+                }
+            }
+            return pending.GetAwaiter().GetResult();
+        }
+
+        private void Answered()
+        {
+            lock (gate)
+            {
+                done = true;
+                Monitor.Pulse(gate);
+            }
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Velmy.Backend.Functions;
 using Velmy.Backend.Protocol;
@@ -19,30 +20,30 @@ public sealed class SeasonBoards(IBackendStore store, TimeProvider time, Backend
     private int openSeason;
     // When the simulated players last moved on (unix milliseconds); they move at the first call.
     private long simulatedAt;
+    // The open season's credit, made once a season rather than at every report.
+    private SeasonCredit? credit;
 
-    public async Task UpdatePlayerStatisticsAsync(PlayerSession caller, UpdatePlayerStatisticsRequest request, CancellationToken cancellationToken = default)
+    // Pooled: a level end's report waits for the writer, and each wait would leave its own box behind.
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    public async ValueTask UpdatePlayerStatisticsAsync(PlayerSession caller, StatisticsUpload request, CancellationToken cancellationToken = default)
     {
-        if (request.Statistics == null || request.Statistics.Count == 0)
+        if (!request.HasStatistics || request.Sent == 0)
             throw new BackendException(BackendErrorCode.InvalidRequest, "Statistics holds no value.");
-        if (request.Statistics.Count > StatisticNames.Ranges.Count * 2)
+        if (request.Sent > StatisticsUpload.Capacity)
             throw new BackendException(BackendErrorCode.InvalidRequest, "Statistics holds more values than there are statistics.");
-        var values = new List<KeyValuePair<string, int>>(request.Statistics.Count);
-        foreach (var statistic in request.Statistics)
+        for (int i = 0; i < request.Count; i++)
         {
-            string? name = statistic?.StatisticName;
+            var (name, value) = request[i];
             if (name == null || !StatisticNames.Ranges.TryGetValue(name, out var range))
                 throw new BackendException(BackendErrorCode.StatisticNotAllowed, $"The statistic '{name}' is not one a client may send.");
-            int value = statistic!.Value;
             if (value < range.Min || value > range.Max)
                 throw new BackendException(BackendErrorCode.StatisticOutOfRange, $"The statistic '{name}' takes values from {range.Min} to {range.Max}, not {value}.");
-            if (name != StatisticNames.Score)
-                values.Add(new KeyValuePair<string, int>(name, value));
         }
-        if (values.Count == 0)
+        request.Remove(StatisticNames.Score);
+        if (request.Count == 0)
             return;
         int season = await OpenSeasonAsync(cancellationToken);
-        await store.UpdateStatisticsAsync(caller.PlayerId, values, time.GetUtcNow(),
-            new SeasonCredit(season, StatisticNames.Level, options.MaxLevelRisePerWrite), cancellationToken);
+        await store.UpdateStatisticsAsync(caller.PlayerId, request, time.GetUtcNow(), Credit(season), cancellationToken);
     }
 
     public async Task<GetLeaderboardResult> GetLeaderboardAsync(PlayerSession caller, GetLeaderboardRequest request, CancellationToken cancellationToken = default)
@@ -103,7 +104,16 @@ public sealed class SeasonBoards(IBackendStore store, TimeProvider time, Backend
 
     // The season open now: a season the clock has left goes to the legends first, and the simulated players'
     // scores move on when their interval has passed.
-    public async Task<int> OpenSeasonAsync(CancellationToken cancellationToken = default)
+    private SeasonCredit Credit(int season)
+    {
+        var kept = credit;
+        if (kept?.Season != season)
+            credit = kept = new SeasonCredit(season, StatisticNames.Level, options.MaxLevelRisePerWrite);
+        return kept;
+    }
+
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
+    public async ValueTask<int> OpenSeasonAsync(CancellationToken cancellationToken = default)
     {
         var now = time.GetUtcNow();
         int season = SeasonCalendar.SeasonOf(now);

@@ -25,5 +25,19 @@ public static class StatisticNames
         [Score] = (0, int.MaxValue),
     };
 
+    // Each name with its UTF-8 form, so a body's name is matched where it lies.
+    private static readonly (string Name, byte[] Utf8)[] Spelled = [.. Ranges.Keys.Select(name => (name, System.Text.Encoding.UTF8.GetBytes(name)))];
+
+    /// <summary>The server's own string of the name the reader is on, or null for a name it does not know.</summary>
+    public static string? Known(ref System.Text.Json.Utf8JsonReader reader)
+    {
+        foreach (var (name, utf8) in Spelled)
+        {
+            if (reader.ValueTextEquals(utf8))
+                return name;
+        }
+        return null;
+    }
+
     public static bool IsAllowed(string? name) => name != null && Ranges.ContainsKey(name);
 }

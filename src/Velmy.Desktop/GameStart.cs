@@ -29,17 +29,15 @@ internal static class GameStart
         ITextResources resources = new ContentTextResources(new TextResources(contentRoot));
         if (level != null)
             resources = level.Apply(resources);
-        // From here, not once the game starts: the loading screen's second frame reads these, and a start
-        // that was quick to get there met the readers still being made (some 30 ms on that frame).
-        _ = GeneratedSerialization.PrepareReaders(resources);
         // The live events and the journey read their settings and the kept event schedule here, beside the
         // window opening, not on the main thread before the first frame (some 100 ms there): the content and
-        // the saves they read are set first, and the main thread touches neither before this read is done.
+        // the saves they read are set first, and the main thread touches neither before this read is done (the
+        // live events, read on past it, read only the content).
         var store = new SaveFileStore(dataDirectory);
         SavingSystem.Store = store;
         GameContent.Resources = resources;
-        var startSettings = Task.Run(() => StartSettings.Read());
-        return new GameParts(
+        var startSettings = Task.Run(StartSettings.ReadAhead);
+        var parts = new GameParts(
             resources,
             store,
             startSettings,
@@ -66,7 +64,15 @@ internal static class GameStart
                 // Its settings file there can make every ad fail with a chosen code.
                 Ads = DesktopAdService.Open(dataDirectory),
             });
+        // From here, not once the game starts: the loading screen's second frame reads these, and a start that was
+        // quick to get there met the readers still being made (some 30 ms on that frame). Not before the rest: made
+        // beside it, they held the serializer's set-up against what the main thread waits for before the first frame.
+        _ = GeneratedSerialization.PrepareReaders(resources);
+        return parts;
     });
+
+    /// <summary>The live events' read, which goes on past the start (see <see cref="StartSettings.ReadAhead"/>); null without one.</summary>
+    public static Task? LiveEventsRead(Task<GameParts> prepared) => prepared.GetAwaiter().GetResult().StartSettings.GetAwaiter().GetResult().LiveEvents;
 
     /// <summary>Starts the game from its boot scene; with a <paramref name="level"/>, the start-up ends in that level.</summary>
     public static GameApplication Start(GameHost host, string dataDirectory, Task<GameParts> prepared, GameFonts? fonts, DesktopBackend backend,

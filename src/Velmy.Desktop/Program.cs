@@ -99,6 +99,9 @@ public static class Program
         if (wallClock != null)
             hostOptions = hostOptions with { Clock = wallClock };
         using var host = new DesktopHost(hostOptions);
+        // The reminders' service reads its schedule and reaches the desktop's notification service on the thread
+        // pool, beside the fonts and the backend, not on the main thread before the first frame.
+        var notificationsStart = prepared == null ? null : Task.Run(() => GameStart.Notifications(host, dataDirectory, prepared));
         Log.Info($"Data folder: {dataDirectory}");
         // One line per scene, so a run's log shows where the player went.
         host.Scenes.SceneLoaded += scene => Log.Info($"Scene: {scene.Name}");
@@ -119,6 +122,7 @@ public static class Program
         using var marks = StartupMarks.Add(host, options.FrameTimesPath);
 
         GameApplication? game = null;
+        Task? liveEventsRead = null;
         DesktopBackend? backend = null;
         DesktopNotifications? notifications = null;
         if (options.ArtGallery)
@@ -151,15 +155,25 @@ public static class Program
             Log.Info($"Backend: {backend!.Describe()}");
             try
             {
-                notifications = GameStart.Notifications(host, dataDirectory, prepared!);
+                notifications = notificationsStart!.GetAwaiter().GetResult();
                 game = GameStart.Start(host, dataDirectory, prepared!, fonts, backend, notifications, level);
+                liveEventsRead = GameStart.LiveEventsRead(prepared!);
             }
             catch (ConfigException e)
             {
                 notifications?.Dispose();
                 backend.Dispose();
-                Console.Error.WriteLine($"The game's settings could not be read: {e.Message}");
-                return 1;
+                return SettingsUnreadable(e);
+            }
+            if (liveEventsRead != null)
+            {
+                // The live events' settings are read on past the first frames: a broken file ends the game as the
+                // other settings files do, not behind a loading screen that never goes on.
+                host.AddPhaseHandler(FramePhase.BeforeInputDispatch, () =>
+                {
+                    if (liveEventsRead.IsFaulted)
+                        host.RequestQuit();
+                });
             }
         }
         using var autoPlayer = options.AutoPlay ? new AutoPlayer(host) { AnswerWindows = options.ScreenshotPath == null } : null;
@@ -174,7 +188,19 @@ public static class Program
         }
         try
         {
-            return Run(host, options, autoPlayer);
+            int exitCode = Run(host, options, autoPlayer);
+            if (liveEventsRead is { IsFaulted: true })
+            {
+                try
+                {
+                    liveEventsRead.GetAwaiter().GetResult();
+                }
+                catch (ConfigException e)
+                {
+                    return SettingsUnreadable(e);
+                }
+            }
+            return exitCode;
         }
         finally
         {
@@ -186,6 +212,12 @@ public static class Program
             notifications?.Dispose();
             backend?.Dispose();
         }
+    }
+
+    private static int SettingsUnreadable(ConfigException e)
+    {
+        Console.Error.WriteLine($"The game's settings could not be read: {e.Message}");
+        return 1;
     }
 
     private static void TryDelete(string folder)

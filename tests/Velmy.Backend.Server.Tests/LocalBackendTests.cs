@@ -115,4 +115,43 @@ public sealed class LocalBackendTests
             folder.Delete(recursive: true);
         }
     }
+
+    // A level end reports the level and uploads the save; in the game's own process neither may leave garbage
+    // behind at every level. Counted on this thread, which the in-process backend answers on.
+    [Fact]
+    public async Task A_level_ends_calls_in_process_allocate_almost_nothing_once_warm()
+    {
+        var folder = Directory.CreateTempSubdirectory("velmy-embedded-backend-");
+        try
+        {
+            using var embedded = LocalBackend.Open(Path.Combine(folder.FullName, "backend.db"));
+            var login = await embedded.PostAsync(BackendRoutes.LoginWithAndroidDeviceID, null, """{"AndroidDeviceId":"device-1","CreateAccount":true}""", CancellationToken.None);
+            string ticket = System.Text.Json.JsonDocument.Parse(login.Body).RootElement.GetProperty("SessionTicket").GetString()!;
+            var ends = Enumerable.Range(3, 6).Select(level => (
+                Statistics: Encoding.UTF8.GetBytes($$"""{"Statistics":[{"StatisticName":"Level","Value":{{level}}},{"StatisticName":"FirstTryWinCount","Value":{{level}}}]}"""),
+                Upload: Encoding.UTF8.GetBytes($$"""{"Data":{"levelKey":"{{level}}","versionKey":"{{level}}"},"Permission":"Public"}"""))).ToList();
+
+            var bytes = new List<(long Statistics, long Upload)>();
+            foreach (var (statistics, upload) in ends)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                var reported = embedded.PostAsync(BackendRoutes.UpdatePlayerStatistics, ticket, statistics, CancellationToken.None);
+                long between = GC.GetAllocatedBytesForCurrentThread();
+                var uploaded = embedded.PostAsync(BackendRoutes.UpdateUserData, ticket, upload, CancellationToken.None);
+                long after = GC.GetAllocatedBytesForCurrentThread();
+
+                Assert.Equal(new BackendReply(200, "{}"), await reported);
+                Assert.Equal(new BackendReply(200, "{}"), await uploaded);
+                bytes.Add((between - before, after - between));
+            }
+
+            // The first level end warms the pools; the least of the later ones is what each costs.
+            Assert.True(bytes.Skip(1).Min(b => b.Statistics) <= 512 && bytes.Skip(1).Min(b => b.Upload) <= 2560,
+                "bytes per level end (statistics, upload): " + string.Join(", ", bytes));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
 }

@@ -23,7 +23,7 @@ public sealed class StartSettingsAheadTests
             var parts = await GameStart.Prepare(Paths.ContentRoot, folder.FullName);
             var settings = await parts.StartSettings;
 
-            var rush = Assert.Single(settings.LiveEvents!.OfType<DiscoRush>());
+            var rush = Assert.Single((await settings.LiveEvents!).OfType<DiscoRush>());
             Assert.Equal(9, rush.Config.userLevelAvailability);
             Assert.NotNull(settings.Journey);
             Assert.NotNull(settings.Story);
@@ -31,6 +31,29 @@ public sealed class StartSettingsAheadTests
             using var game = new GameApplication(host, await parts.Repository, parts.Audio, startSettings: settings);
             Assert.Same(rush, LiveEventsManager.Instance!.GetLiveEvent<DiscoRush>());
             Assert.Same(settings.Journey, game.GlobalInstaller.backgroundReference!.addressablesConfig.journeyConfig);
+        }
+        finally
+        {
+            GameStatics.ResetStatics();
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task Events_still_being_read_as_the_game_starts_are_the_ones_its_registry_is_made_of_when_asked()
+    {
+        var folder = Directory.CreateTempSubdirectory("velmy-start-settings-");
+        try
+        {
+            var parts = await GameStart.Prepare(Paths.ContentRoot, folder.FullName);
+            var settings = await parts.StartSettings;
+            using var host = new HeadlessHost();
+            // Made before the events are awaited: the registry comes from them whenever they finish.
+            using var game = new GameApplication(host, await parts.Repository, parts.Audio, startSettings: settings);
+            var registry = game.Injection.Application.Resolve<Lazy<LiveEventsManager>>().Value;
+            Assert.Same(registry, LiveEventsManager.Instance);
+            Assert.Same(registry, game.GlobalInstaller.liveEventsManager);
+            Assert.Equal(await settings.LiveEvents!, registry.LiveEvents);
         }
         finally
         {

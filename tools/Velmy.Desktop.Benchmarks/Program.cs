@@ -16,7 +16,8 @@ public static class Program
     //   dotnet run -c Release --project tools/Velmy.Desktop.Benchmarks -- startup [cold|warm] [RUNS] [--game DLL|EXE]
     //   dotnet run -c Release --project tools/Velmy.Desktop.Benchmarks -- hitches [SECONDS] [FILE] [--game DLL|EXE]
     //   dotnet run -c Release --project tools/Velmy.Desktop.Benchmarks -- idle [menu|level] [SECONDS] [RUNS] [--game DLL|EXE]
-    // (start-up, hitches and idle run the built executable, src/Velmy.Desktop/bin/Release/net10.0/Velmy.Desktop.dll,
+    //   dotnet run -c Release --project tools/Velmy.Desktop.Benchmarks -- memory [RUNS] [SECONDS] [--game DLL|EXE]   (resident memory in a level)
+    // (start-up, hitches, idle and memory run the built executable, src/Velmy.Desktop/bin/Release/net10.0/Velmy.Desktop.dll,
     // or the one given, such as a published build's executable)
     public static int Main(string[] args)
     {
@@ -41,6 +42,9 @@ public static class Program
         if (args.Length > 0 && args[0] == "idle")
             return IdleRuns.Run(game ?? GamePath(), args.Length > 1 ? args[1] : "menu", args.Length > 2 ? double.Parse(args[2], CultureInfo.InvariantCulture) : 30,
                 args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 3);
+        if (args.Length > 0 && args[0] == "memory")
+            return MemoryRuns.Run(game ?? GamePath(), args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 5,
+                args.Length > 2 ? double.Parse(args[2], CultureInfo.InvariantCulture) : 1.5);
         if (args.Length > 0 && args[0] == "hitches")
             return HitchRuns.Run(game ?? GamePath(), args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 30,
                 args.Length > 2 ? args[2] : Path.Combine(Path.GetTempPath(), "velmy-frame-times.tsv"), null);

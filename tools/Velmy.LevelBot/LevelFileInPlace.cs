@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text;
 using Velmy.Game.Core.Content;
 
 namespace Velmy.LevelBot;
@@ -21,6 +23,16 @@ public sealed class LevelFileInPlace(ITextResources content) : ITextResources
             return true;
         }
         return content.TryLoad(path, out text);
+    }
+
+    // Straight from the content's bytes where no file is set, as the game reads its levels.
+    public bool TryLoadUtf8(string path, out ArraySegment<byte> utf8)
+    {
+        if (Text == null || !path.StartsWith(LevelPrefix, StringComparison.Ordinal))
+            return content.TryLoadUtf8(path, out utf8);
+        var bytes = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(Text.Length));
+        utf8 = new ArraySegment<byte>(bytes, 0, Encoding.UTF8.GetBytes(Text, bytes));
+        return true;
     }
 
     public TextStamp? Stamp(string path) => Text != null && path.StartsWith(LevelPrefix, StringComparison.Ordinal) ? null : content.Stamp(path);

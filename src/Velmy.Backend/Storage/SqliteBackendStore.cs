@@ -147,15 +147,6 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
     public Task<StoredDevice?> FindDeviceAsync(string deviceHash, CancellationToken cancellationToken = default) =>
         readers.ReadAsync(db => db.Single(FindDeviceSql, ReadDevice, ("@deviceHash", deviceHash)));
 
-    public Task<StoredSession?> FindSessionAsync(string ticketHash, CancellationToken cancellationToken = default) =>
-        readers.ReadAsync(db => db.Single(
-            """
-            SELECT s.player_id, a.title_player_id, s.expires_at
-            FROM sessions s JOIN accounts a ON a.player_id = s.player_id
-            WHERE s.ticket_hash = @ticketHash
-            """, row => new StoredSession(new AccountIds(row.GetString(0), row.GetString(1)), DateTimeOffset.FromUnixTimeMilliseconds(row.GetInt64(2))),
-            ("@ticketHash", ticketHash)));
-
     public Task<IReadOnlyDictionary<string, StoredUserData>> GetUserDataAsync(string playerId, IReadOnlyCollection<string> keys, CancellationToken cancellationToken = default) =>
         readers.ReadAsync<IReadOnlyDictionary<string, StoredUserData>>(db =>
         {
@@ -213,8 +204,10 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
                 oldLevel = db.Single("SELECT value FROM statistics WHERE player_id = @playerId AND name = @name", row => (int?)(int)row.GetInt64(0),
                     ("@playerId", playerId), ("@name", credit.LevelStatistic));
             }
-            foreach (var (name, value) in values)
+            // By index: the list is an interface, and its enumerator would be one more object a write.
+            for (int i = 0; i < values.Count; i++)
             {
+                var (name, value) = values[i];
                 db.Execute(
                     """
                     INSERT INTO statistics (player_id, name, value, updated_at) VALUES (@playerId, @name, @value, @at)

@@ -27,7 +27,10 @@ internal sealed class SqliteReaders(string databasePath, Func<SqliteStatements> 
         }
     }
 
-    public T Read<T>(Func<SqliteStatements, T> read)
+    public T Read<T>(Func<SqliteStatements, T> read) => Read(read, static (statements, given) => given(statements));
+
+    // With what the read needs given alongside, so a read made at every call needs no closure.
+    public T Read<TState, T>(TState state, Func<SqliteStatements, TState, T> read)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         if (idle.TryTake(out var statements))
@@ -48,7 +51,7 @@ internal sealed class SqliteReaders(string databasePath, Func<SqliteStatements> 
         T result;
         try
         {
-            result = read(statements);
+            result = read(statements, state);
         }
         catch (Exception e)
         {

@@ -24,6 +24,51 @@ internal sealed class SqliteStatements(SqliteConnection connection) : IStoreStat
     // value bound as a string stores. Parameters go by name; values are strings, whole numbers, user-data values or null.
     public int ExecuteText(string sql, params ReadOnlySpan<(string Name, object? Value)> parameters)
     {
+        var statement = Prepared(sql, parameters);
+        try
+        {
+            int step = raw.sqlite3_step(statement);
+            if (step != raw.SQLITE_DONE && step != raw.SQLITE_ROW)
+                Check(step);
+            return raw.sqlite3_changes(connection.Handle!);
+        }
+        finally
+        {
+            Release(statement);
+        }
+    }
+
+    /// <summary>
+    /// Whether the query has a row, with the first handed to <paramref name="read"/> while it is current; bound and
+    /// read as <see cref="ExecuteText"/> binds, for a lookup made at every call: the provider's reader makes a handful of
+    /// objects a query. More than one row is a fault in the query.
+    /// </summary>
+    public bool Row<TState>(string sql, ref TState state, RowReader<TState> read, params ReadOnlySpan<(string Name, object? Value)> parameters)
+    {
+        var statement = Prepared(sql, parameters);
+        try
+        {
+            int step = raw.sqlite3_step(statement);
+            if (step == raw.SQLITE_DONE)
+                return false;
+            if (step != raw.SQLITE_ROW)
+                Check(step);
+            read(statement, ref state);
+            if (raw.sqlite3_step(statement) != raw.SQLITE_DONE)
+                throw new InvalidOperationException("The query returned more than one row.");
+            return true;
+        }
+        finally
+        {
+            Release(statement);
+        }
+    }
+
+    public delegate void RowReader<TState>(sqlite3_stmt row, ref TState state);
+
+    // The statement of the text, prepared once, with the values bound by name.
+    private sqlite3_stmt Prepared(string sql, ReadOnlySpan<(string Name, object? Value)> parameters)
+    {
         var handle = connection.Handle!;
         if (!textStatements.TryGetValue(sql, out var prepared))
         {
@@ -54,16 +99,19 @@ internal sealed class SqliteStatements(SqliteConnection connection) : IStoreStat
                     var other => throw new ArgumentException($"{other.GetType().Name} is not bound as text here."),
                 });
             }
-            int step = raw.sqlite3_step(statement);
-            if (step != raw.SQLITE_DONE && step != raw.SQLITE_ROW)
-                Check(step);
-            return raw.sqlite3_changes(handle);
+            return statement;
         }
-        finally
+        catch
         {
-            raw.sqlite3_reset(statement);
-            raw.sqlite3_clear_bindings(statement);
+            Release(statement);
+            throw;
         }
+    }
+
+    private static void Release(sqlite3_stmt statement)
+    {
+        raw.sqlite3_reset(statement);
+        raw.sqlite3_clear_bindings(statement);
     }
 
     public T? Scalar<T>(string sql, params ReadOnlySpan<(string Name, object? Value)> parameters)

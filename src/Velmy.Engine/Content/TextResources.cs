@@ -35,7 +35,7 @@ public sealed class TextResources
 
     private T? Read<T>(string path, Func<string, T> read)
     {
-        var file = Resolve(path);
+        var file = StampedFile(path) ?? Resolve(path);
         if (file == null)
             return default;
         try
@@ -78,6 +78,15 @@ public sealed class TextResources
             {
                 return null;
             }
+        }
+    }
+
+    // The file a stamp found, so the read that follows the stamp (a level's first start) resolves no path again.
+    private string? StampedFile(string path)
+    {
+        lock (stamping)
+        {
+            return stampedFiles.TryGetValue(path, out var info) && File.Exists(info.FullName) ? info.FullName : null;
         }
     }
 

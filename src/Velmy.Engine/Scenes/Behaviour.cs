@@ -92,6 +92,18 @@ public abstract class Behaviour : Component
 
     private static (bool, bool) FindOverrides(Type type) => (Declares(type, nameof(Update)), Declares(type, nameof(LateUpdate)));
 
+    /// <summary>
+    /// Start runs again before its next Update, and its Start, Update and LateUpdate come after those of the behaviours
+    /// there are now, as for a behaviour added now: one kept from an earlier scene begins the new one. Disabled, it
+    /// waits for its enabling.
+    /// </summary>
+    protected void StartAgain()
+    {
+        Started = false;
+        if (IsAttached && !IsDestroyed && IsEnabledCallbackDone)
+            SceneObject.Host.Behaviours.StartAgain(this);
+    }
+
     /// <summary>Whether the behaviour gets its callbacks. Disabling does not stop its routines.</summary>
     public bool Enabled
     {

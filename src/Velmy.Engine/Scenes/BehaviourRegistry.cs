@@ -45,6 +45,19 @@ public sealed class BehaviourRegistry
 
     internal void ForgetStart(Behaviour b) => starts.Remove(b);
 
+    // Behind the starts, updates and late updates there are now, as one enabled now would be.
+    internal void StartAgain(Behaviour b)
+    {
+        starts.Remove(b);
+        updates.Remove(b);
+        lateUpdates.Remove(b);
+        if (b.HasUpdate)
+            updates.Add(b);
+        if (b.HasLateUpdate)
+            lateUpdates.Add(b);
+        starts.Add(b);
+    }
+
     /// <summary>Runs Start for every behaviour waiting for it, including ones created by those Starts.</summary>
     internal void RunStarts()
     {

@@ -126,13 +126,14 @@ public sealed class SceneManager
         var definition = pendingLoad;
         pendingLoad = null;
         var previous = ActiveScene;
+        // Counted before the pieces kept between scenes park: the next scene of this name takes them back among its roots.
+        var roots = previous.RootList;
+        if (roots.Count > rootsAtUnload.GetValueOrDefault(previous.Name))
+            rootsAtUnload[previous.Name] = roots.Count;
         // After the last frame of the scene was drawn, before anything of it goes.
         unloading.Raise(previous);
         previous.IsLoaded = false;
         // Teardown callbacks may create objects in the dying scene; they go with it.
-        var roots = previous.RootList;
-        if (roots.Count > rootsAtUnload.GetValueOrDefault(previous.Name))
-            rootsAtUnload[previous.Name] = roots.Count;
         while (roots.Count > 0)
         {
             var last = roots[^1];

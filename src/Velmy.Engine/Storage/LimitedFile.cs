@@ -65,16 +65,19 @@ public static class LimitedFile
     private static ReadOnlySpan<byte> Utf8Mark => [0xEF, 0xBB, 0xBF];
 
     // The file's bytes in a pooled array; one byte more than the length lets the read that finds the end go
-    // without growing it. A level start reads its files again each time, so the buffer is never a new one.
+    // without growing it. A level start reads its files again each time, so the buffer is never a new one, and the
+    // file is read through its handle alone: a stream would be three objects more at every read.
     private static ArraySegment<byte> ReadAllBytesPooled(string path, long maxBytes)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
         ThrowUnlessRegular(path);
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan);
-        if (stream.CanSeek && stream.Length > maxBytes)
+        using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read, FileOptions.SequentialScan);
+        long length = RandomAccess.GetLength(handle);
+        if (length > maxBytes)
             throw new FileTooLargeException(path, maxBytes);
         var pool = ArrayPool<byte>.Shared;
-        var buffer = pool.Rent(stream.CanSeek ? (int)stream.Length + 1 : UnknownLengthChunk);
+        // A file that tells no length (some system files say 0) is read in pieces until its end.
+        var buffer = pool.Rent(length > 0 ? (int)length + 1 : UnknownLengthChunk);
         try
         {
             int total = 0;
@@ -89,7 +92,7 @@ public static class LimitedFile
                     pool.Return(buffer);
                     buffer = bigger;
                 }
-                int read = stream.Read(buffer, total, buffer.Length - total);
+                int read = RandomAccess.Read(handle, buffer.AsSpan(total), total);
                 if (read == 0)
                     break;
                 total += read;

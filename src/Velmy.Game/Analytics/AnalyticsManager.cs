@@ -28,6 +28,8 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
     private static readonly string BonusCheckpointName = LevelName("checkpoint", bonus: true);
     private static readonly string StartName = LevelName("start", bonus: false);
     private static readonly string BonusStartName = LevelName("start", bonus: true);
+    private static readonly string LoseName = LevelName("lose", bonus: false);
+    private static readonly string BonusLoseName = LevelName("lose", bonus: true);
 
     private readonly StringBuilder sb = new();
     // The checkpoint event is sent during play, so its parameters go in one kept list (sinks copy what they keep),
@@ -36,6 +38,8 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
     private readonly ShareHolders checkpointShares = new(2);
     // Every level start sends one, so its parameters go in a kept list too.
     private readonly EventData levelStartData = new(17);
+    // ...and so does every lost level.
+    private readonly EventData levelLoseData = new(40);
     private Logger? subscribedLogger;
     private int exceptionsSent;
 
@@ -421,24 +425,29 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
     public void LogLevelLose(LevelCompleteData levelCompleteData, Dictionary<ItemTypeID, float> targetsCompletion)
     {
         currentTargetsCompletion = targetsCompletion;
-        var data = new EventData(40)
-        {
-            { "level", GetLevelDataInCorrectFormat(false) },
-            { "trueLevel", GetVisibleLevelInCorrectFormat(false) },
-            { "timeElapsed", LevelEventBlocks.TimeElapsed(levelCompleteData, levelStartTime) },
-            { "currentWinStreak", CommonParameters.CurrentWinStreak },
-            { "currentWinStreakNoContinues", CommonParameters.CurrentWinStreakNoContinues },
-            { "levelTag", EnumTexts<LevelTag>.Name(levelCompleteData.LevelTag) },
-            { "fails", CommonParameters.Fails },
-            { "continues", CommonParameters.Continues },
-            { "currentDifficulty", CommonParameters.CurrentDifficulty },
-        };
+        var data = levelLoseData;
+        data.Clear();
+        data.Add("level", GetLevelDataInCorrectFormat(false));
+        data.Add("trueLevel", GetVisibleLevelInCorrectFormat(false));
+        data.Add("timeElapsed", LevelEventBlocks.TimeElapsed(levelCompleteData, levelStartTime));
+        AddStanding(data, levelCompleteData.LevelTag);
         AddLiveEventProgress(data, levelCompleteData, plusOne: false);
         LevelEventBlocks.AddCombos(data, CombosReached);
         data.Add("AutoshuffleCount", CommonParameters.Int(levelCompleteData.AutoshuffleCount));
         AddClosingCommons(data);
         AddSettingsStatuses(data);
-        SendAppsflyerEvent(LevelName("lose", levelCompleteData.IsBonusLevel), data);
+        SendAppsflyerEvent(levelCompleteData.IsBonusLevel ? BonusLoseName : LoseName, data);
+    }
+
+    // The player's streaks, losses and difficulty at a level's end, in the order the end events give them.
+    private static void AddStanding(EventData data, LevelTag tag)
+    {
+        data.Add("currentWinStreak", CommonParameters.CurrentWinStreak);
+        data.Add("currentWinStreakNoContinues", CommonParameters.CurrentWinStreakNoContinues);
+        data.Add("levelTag", EnumTexts<LevelTag>.Name(tag));
+        data.Add("fails", CommonParameters.Fails);
+        data.Add("continues", CommonParameters.Continues);
+        data.Add("currentDifficulty", CommonParameters.CurrentDifficulty);
     }
 
     public void LogLevelContinue(int coinCost, string type, int continuesCount)
@@ -474,12 +483,7 @@ public sealed partial class AnalyticsManager : Behaviour, IAnalyticsReports
         LevelEventBlocks.AddCountersAtEndAnimation(data, itemsUsedAtEndAnimationData);
         LevelEventBlocks.AddCombos(data, CombosReached);
         data.Add("coinsBalance", CommonParameters.CoinsBalance);
-        data.Add("currentWinStreak", CommonParameters.CurrentWinStreak);
-        data.Add("currentWinStreakNoContinues", CommonParameters.CurrentWinStreakNoContinues);
-        data.Add("levelTag", EnumTexts<LevelTag>.Name(levelCompleteData.LevelTag));
-        data.Add("fails", CommonParameters.Fails);
-        data.Add("continues", CommonParameters.Continues);
-        data.Add("currentDifficulty", CommonParameters.CurrentDifficulty);
+        AddStanding(data, levelCompleteData.LevelTag);
         data.Add("energyBalance", CommonParameters.EnergyBalance);
         data.Add("timeElapsed", LevelEventBlocks.TimeElapsed(levelCompleteData, levelStartTime));
         AddLiveEventProgress(data, levelCompleteData, plusOne: false);

@@ -65,6 +65,7 @@ public sealed class Init : Behaviour, IStartupRetry
     public int? levelAtStart;
 
     private LiveEventsManager? liveEventsManager;
+    private Lazy<LiveEventsManager>? boundLiveEventsManager;
     private BackgroundReference? backgroundReference;
     private CurrentSession? currentSession;
     private GameManager? gameManager;
@@ -79,9 +80,10 @@ public sealed class Init : Behaviour, IStartupRetry
     // The loading screen stopped behind the connection error or the update prompt.
     public bool Stopped { get; private set; }
 
-    public void Construct(LiveEventsManager liveEventsManager, BackgroundReference backgroundReference, CurrentSession currentSession)
+    // The registry lazily: its events may still be being read on the thread pool, and the first frame does not need them.
+    public void Construct(Lazy<LiveEventsManager> liveEventsManager, BackgroundReference backgroundReference, CurrentSession currentSession)
     {
-        this.liveEventsManager = liveEventsManager;
+        boundLiveEventsManager = liveEventsManager;
         this.backgroundReference = backgroundReference;
         this.currentSession = currentSession;
     }
@@ -147,7 +149,7 @@ public sealed class Init : Behaviour, IStartupRetry
 
         var difficultyManager = GameManager.Instance?.DifficultyManager ?? PlayerInventory.Instance?.DifficultyManager ?? DifficultyManager.Load(levelResources);
         var playerInventory = PlayerInventory.Instance ?? new PlayerInventory(PlayerInventoryConfig.Load(levelResources), difficultyManager);
-        liveEventsManager ??= LiveEventsManager.Instance ?? LiveEventsManager.FromRegistrations(LiveEventRegistrations.All);
+        liveEventsManager ??= boundLiveEventsManager?.Value ?? LiveEventsManager.Instance ?? LiveEventsManager.FromRegistrations(LiveEventRegistrations.All);
         if (!liveEventsManager.IsInitialized)
             liveEventsManager.Initialize();
         // Before the menu: a tapped notification's booster waits for it.

@@ -1,5 +1,4 @@
 using Velmy.Game.Boosters;
-using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.LevelServices;
 using Velmy.Game.Darav.Input;
@@ -41,23 +40,22 @@ public sealed class LevelWorld
     {
         GameStatics.ResetLevelStatics();
         camera ??= new SceneObject("Main Camera").AddComponent(new Camera { BackgroundColor = background });
-        var backdrop = new SceneObject("Background");
-        backdrop.AddComponent(new LevelBackground());
-        backdrop.AddComponent(new SwappableBackground());
+        LevelBackground.Take();
         LevelMonitor.Take();
-        var particles = new SceneObject("Particles").AddComponent(new ParticlesManager());
+        var particles = ParticlesManager.Take();
         var grid = GridVisualCreator.Take();
-        var manager = new LevelManager
-        {
-            itemRepository = itemRepository,
-            PowerUpEffects = powerUpEffects ?? PowerUpEffectRepository.LoadOrEmpty(levelResources),
-            levelResources = levelResources,
-            shuffleBooster = ShuffleBooster(),
-            gridVisualCreator = grid,
-            inputReceiver = InputReceiver.Take(),
-            butlersLevelController = ButlersLevelController.Take(),
-            targetVfxCanvas = TargetVfxCanvas.Take(),
-        };
+        var inputReceiver = InputReceiver.Take();
+        var butler = ButlersLevelController.Take();
+        var targetVfx = TargetVfxCanvas.Take();
+        var manager = LevelManager.Take();
+        manager.itemRepository = itemRepository;
+        manager.PowerUpEffects = powerUpEffects ?? PowerUpEffectRepository.LoadOrEmpty(levelResources);
+        manager.levelResources = levelResources;
+        manager.shuffleBooster = ShuffleBooster();
+        manager.gridVisualCreator = grid;
+        manager.inputReceiver = inputReceiver;
+        manager.butlersLevelController = butler;
+        manager.targetVfxCanvas = targetVfx;
         return new LevelWorld(camera, particles, grid, manager);
     }
 
@@ -78,10 +76,17 @@ public sealed class LevelWorld
     // framing when it has one (the game's camera adjuster follows the board itself).
     public LevelManager Add(Action<Camera, Board?>? frameCamera = null)
     {
+        if (frameCamera != null)
+            FrameOnceSetUp(frameCamera);
+        Manager.AddTo("LevelManager");
+        return Manager;
+    }
+
+    // Apart: a method whose lambda takes its parameter makes the closure on entry, framing or not.
+    private void FrameOnceSetUp(Action<Camera, Board?> frameCamera)
+    {
         var camera = Camera;
         var manager = Manager;
-        if (frameCamera != null)
-            manager.LevelInitializingComplete += () => frameCamera(camera, manager.Board);
-        return new SceneObject("LevelManager").AddComponent(manager);
+        manager.LevelInitializingComplete += () => frameCamera(camera, manager.Board);
     }
 }

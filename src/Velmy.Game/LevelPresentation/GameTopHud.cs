@@ -170,9 +170,15 @@ public sealed class GameTopHud : Behaviour
         eventCounters?.Begin();
         if (levelText != null)
         {
-            levelText.Text = levelData.levelTag == LevelTag.BONUS
-                ? "Bonus level"
-                : string.Format(CultureInfo.InvariantCulture, "Level {0}", GameManager.Instance?.GetCurrentVisibleLevelIndex() ?? 0);
+            if (levelData.levelTag == LevelTag.BONUS)
+                levelText.Text = "Bonus level";
+            else
+            {
+                // In the label's own buffer: a string per level start is garbage the moment the next one shows.
+                Span<char> title = stackalloc char[24];
+                title.TryWrite(CultureInfo.InvariantCulture, $"Level {GameManager.Instance?.GetCurrentVisibleLevelIndex() ?? 0}", out int written);
+                levelText.SetText(title[..written]);
+            }
         }
         if (rect == null)
             return;

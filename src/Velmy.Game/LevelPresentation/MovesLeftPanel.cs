@@ -29,6 +29,7 @@ public sealed class MovesLeftPanel : Behaviour
     private Action<LevelData> LevelDataSetHandler => levelDataSetHandler ??= OnLevelDataSet;
     private Action<int>? setMovesLeftNumberHandler;
     private Action<int> SetMovesLeftNumberHandler => setMovesLeftNumberHandler ??= SetMovesLeftNumber;
+    private Func<Vector2?>? numberScreenPosition;
 
     public static MovesLeftPanel Build(SceneObject parent, Vector2 offset)
     {
@@ -57,7 +58,7 @@ public sealed class MovesLeftPanel : Behaviour
     private void LeadSparkles()
     {
         if (ServiceLocator.GetAndResolve<ParticlesManager>() is { } particles)
-            particles.sparklesParticles.startScreenPosition = NumberScreenPosition;
+            particles.sparklesParticles.startScreenPosition = numberScreenPosition ??= NumberScreenPosition;
     }
 
     // Back as built, off every level, for the next level's top bar.

@@ -5,56 +5,35 @@ using Velmy.Game.Darav.Flow;
 namespace Velmy.Game.LevelPresentation;
 
 // The level's gear button at the left of the strip under the top bar: opens the settings drop-down while the level lets
-// the player reach its interface. The gear outlives its level: parked at rest when the level's scene goes, the
-// next level's takes it.
+// the player reach its interface. The gear outlives its level with this view on it: parked at rest when the level's
+// scene goes, the next level's takes it.
 public sealed class SettingsButton : Behaviour
 {
-    private const string ParkKey = "SettingsButton";
-
-    private static readonly Pool<Button> Parked = new(park: "SettingsButtonPark");
+    private static readonly Pool<SettingsButton> Kept = new(onGive: static view => view.PutAway(), park: "SettingsButtonPark", withScene: true);
     private static readonly Action showSettings = ShowSettings;
 
     public Button? button;
 
-    // One delegate for subscribing and unsubscribing: each method-group use makes a new one.
-    private readonly Action<Scene> park;
-
-    public SettingsButton() => park = Park;
-
     [StaticReset]
-    internal static void ResetStatics() => Parked.Forget();
+    internal static void ResetStatics() => Kept.Forget();
 
+    // The gear on its own object, with this view on it: the last level's when one is parked, else a new one.
     public static SettingsButton Build(SceneObject canvas)
     {
-        var view = canvas.AddComponent(new SettingsButton());
-        if (Parked.TakeWaiting(ParkKey, canvas) is { } kept)
+        if (Kept.TakeWaiting(null, canvas) is { } kept)
         {
-            view.button = kept;
             // Its place on the canvas again: the park's root had no rectangle to keep it against.
             Place(kept.GetComponent<RectTransform>()!);
-            kept.SceneObject.SetActive(true);
+            return kept;
         }
-        else
-        {
-            view.button = Gear(canvas, "SettingsButton", showSettings);
-        }
-        GameHost.Current.Scenes.SceneUnloading += view.park;
-        return view;
+        var button = Gear(canvas, "SettingsButton", showSettings);
+        return Kept.Adopt(button.SceneObject.AddComponent(new SettingsButton { button = button }));
     }
 
-    // The level's last frame is drawn: the gear at rest, parked for the next level.
-    private void Park(Scene scene)
-    {
-        if (scene != SceneObject.Scene)
-            return;
-        GameHost.Current.Scenes.SceneUnloading -= park;
-        if (button == null || button.IsDestroyed)
-            return;
-        button.GetComponent<CustomButton>()?.ResetForReuse();
-        Parked.Keep(ParkKey, button);
-    }
+    // The level's last frame is drawn: the gear parks at rest for the next level.
+    private void PutAway() => button?.GetComponent<CustomButton>()?.ResetForReuse();
 
-    protected override void OnDestroy() => GameHost.Current.Scenes.SceneUnloading -= park;
+    protected override void OnDestroy() => Kept.LetGo(this);
 
     // The gear in its round dark badge, at the button's place in the canvas.
     public static Button Gear(SceneObject parent, string name, Action onClick)

@@ -16,7 +16,7 @@ public sealed class PowerUpLevelSystems : ILevelSystemsRegistration
     {
         var propellers = PropellerSystem.ForLevel(level.Board!, level.PowerUpFactory, level.LevelTargetSystem);
         level.SetPart(propellers);
-        level.SetPart(new PowerUpMergeSystem(level.Board!, level.Swap!, level.SpawnSystem!, propellers, level.PowerUpFactory));
+        level.SetPart(PowerUpMergeSystem.ForLevel(level.Board!, level.Swap!, level.SpawnSystem!, propellers, level.PowerUpFactory));
     }
 
     public void OnLevelManagerDestroyed(LevelManager level)

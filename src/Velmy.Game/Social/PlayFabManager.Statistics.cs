@@ -42,8 +42,15 @@ public sealed partial class PlayFabManager
             AnalyticsManager.Instance.LogCustomEvent("warning_neededToReauthenticatePlayFab", "onSubmitStatistic");
             return;
         }
-        Backend.UpdatePlayerStatistics(new UpdatePlayerStatisticsRequest { Statistics = statisticUpdates }, result => onResult?.Invoke(result), _ => { });
+        statisticsRequest.Statistics = statisticUpdates;
+        Backend.UpdatePlayerStatistics(statisticsRequest, onResult ?? Unanswered, _ => { });
+        statisticsRequest.Statistics = null;
     }
+
+    // Written out within the call, so one request serves every report.
+    private readonly UpdatePlayerStatisticsRequest statisticsRequest = new();
+
+    private static readonly Action<EmptyResult> Unanswered = _ => { };
 
     public void SubmitStatistic(string statistic, int value, Action<EmptyResult>? onResult = null) =>
         SubmitStatistics([new StatisticUpdate { StatisticName = statistic, Value = value }], onResult);
@@ -55,11 +62,21 @@ public sealed partial class PlayFabManager
             Logging.Diagnostic("Player is not logged in to set level!");
             return;
         }
-        var statistics = new List<StatisticUpdate> { new() { StatisticName = "Level", Value = level } };
+        // Every level end sends these: the same records each time, as the call writes them out before it returns.
+        levelStatistic.Value = level;
+        levelStatistics.Clear();
+        levelStatistics.Add(levelStatistic);
         if (withFirstTimeWin)
-            statistics.Add(new StatisticUpdate { StatisticName = "FirstTryWinCount", Value = PlayerInventory.Instance?.PlayerData.firstTryWinCount ?? 0 });
-        SubmitStatistics(statistics);
+        {
+            firstTryWinStatistic.Value = PlayerInventory.Instance?.PlayerData.firstTryWinCount ?? 0;
+            levelStatistics.Add(firstTryWinStatistic);
+        }
+        SubmitStatistics(levelStatistics);
     }
+
+    private readonly StatisticUpdate levelStatistic = new() { StatisticName = "Level" };
+    private readonly StatisticUpdate firstTryWinStatistic = new() { StatisticName = "FirstTryWinCount" };
+    private readonly List<StatisticUpdate> levelStatistics = new(2);
 
     // The first 50 rows of the world's or the country's season board.
     public void GetLeaderboards(Action<GetLeaderboardResult>? leaderboardsCallback, bool isLocal, bool returnCached)

@@ -132,7 +132,7 @@ public class KeptHudTests
 
         var next = WatchNextLevel(kept, Bar);
         level.LoadNextLevel();
-        kept.Host.RunUntil(() => LevelManager.Instance is { } m && m != level, 10, "the next level");
+        kept.Host.RunUntil(NextLevel.After(level), 10, "the next level");
         RunUntilAtRest(kept, next, Bar);
 
         Assert.Equal(fresh.Built, next.Built);
@@ -166,7 +166,7 @@ public class KeptHudTests
 
         var next = WatchNextLevel(kept, Counters);
         level.LoadNextLevel();
-        kept.Host.RunUntil(() => LevelManager.Instance is { } m && m != level, 10, "the next level");
+        kept.Host.RunUntil(NextLevel.After(level), 10, "the next level");
         RunUntilAtRest(kept, next, Counters);
 
         Assert.Equal(fresh.Built, next.Built);
@@ -203,7 +203,7 @@ public class KeptHudTests
 
         var next = WatchNextLevel(kept, _ => Cloud().SceneObject);
         level.LoadNextLevel();
-        kept.Host.RunUntil(() => LevelManager.Instance is { } m && m != level, 10, "the next level");
+        kept.Host.RunUntil(NextLevel.After(level), 10, "the next level");
         RunUntilAtRest(kept, next, _ => Cloud().SceneObject);
 
         Assert.Same(cloud, Cloud());
@@ -240,7 +240,7 @@ public class KeptHudTests
 
         var next = WatchNextLevel(kept, Gear);
         level.LoadNextLevel();
-        kept.Host.RunUntil(() => LevelManager.Instance is { } m && m != level, 10, "the next level");
+        kept.Host.RunUntil(NextLevel.After(level), 10, "the next level");
         RunUntilAtRest(kept, next, Gear);
 
         Assert.Equal(fresh.Built, next.Built);
@@ -275,7 +275,7 @@ public class KeptHudTests
 
         var next = WatchNextLevel(kept, Toast);
         level.LoadNextLevel();
-        kept.Host.RunUntil(() => LevelManager.Instance is { } m && m != level, 10, "the next level");
+        kept.Host.RunUntil(NextLevel.After(level), 10, "the next level");
         RunUntilAtRest(kept, next, Toast);
 
         Assert.Equal(fresh.Built, next.Built);
@@ -316,7 +316,7 @@ public class KeptHudTests
 
         var next = WatchNextLevel(kept, Top);
         level.LoadNextLevel();
-        kept.Host.RunUntil(() => LevelManager.Instance is { } m && m != level, 10, "the next level");
+        kept.Host.RunUntil(NextLevel.After(level), 10, "the next level");
         RunUntilAtRest(kept, next, Top);
 
         Assert.Equal(fresh.Built, next.Built);
@@ -352,7 +352,7 @@ public class KeptHudTests
         int oldLevelsWait = 0;
         hud.BoosterHudReady += () => oldLevelsWait++;
         level.LoadNextLevel();
-        app.Host.RunUntil(() => LevelManager.Instance is { } m && m != level && LevelFlowController.PlayerCanInteractWithBoard, 10, "the next level");
+        app.Host.RunUntil(NextLevel.After(level, playable: true), 10, "the next level");
         level = LevelManager.Instance!;
         app.Host.RunUntil(() => hud.IsReady && LevelMonitor.IsIdle, 3, "the bar in and the level idle");
         Assert.Same(hud, Hud(app));
@@ -422,7 +422,7 @@ public class KeptHudTests
 
         var next = WatchNextLevel(kept, Windows);
         level.LoadNextLevel();
-        kept.Host.RunUntil(() => LevelManager.Instance is { } m && m != level, 10, "the next level");
+        kept.Host.RunUntil(NextLevel.After(level), 10, "the next level");
         RunUntilAtRest(kept, next, Windows);
 
         Assert.Same(manager, UIManager.Instance);
@@ -456,7 +456,7 @@ public class KeptHudTests
         var praise = app.Host.Scenes.FindObjectOfType<ComboMessage>()!;
         var butler = app.Host.Scenes.FindObjectOfType<ButlersLevelController>()!;
         level.LoadNextLevel();
-        app.Host.RunUntil(() => LevelManager.Instance is { } m && m != level && LevelFlowController.PlayerCanInteractWithBoard, 10, "the next level");
+        app.Host.RunUntil(NextLevel.After(level, playable: true), 10, "the next level");
         level = LevelManager.Instance!;
         app.Host.RunUntil(() => Hud(app).IsReady && LevelMonitor.IsIdle && !Cloud().IsTextShowing, 5, "the level idle and the mascot quiet");
         Assert.Same(praise, app.Host.Scenes.FindObjectOfType<ComboMessage>());
@@ -504,7 +504,7 @@ public class KeptHudTests
 
         var next = WatchNextLevel(kept, Rig);
         level.LoadNextLevel();
-        kept.Host.RunUntil(() => LevelManager.Instance is { } m && m != level, 10, "the next level");
+        kept.Host.RunUntil(NextLevel.After(level), 10, "the next level");
         RunUntilAtRest(kept, next, Rig);
 
         Assert.Same(adjuster, kept.Host.Scenes.FindObjectOfType<CameraAdjuster>());

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velmy.Game.Core.LevelServices;
-using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Goals;
 using Velmy.Game.Darav.Model;
@@ -71,7 +70,7 @@ public class LevelHudTests
 
         // The level goes before the check mark pops.
         level.LoadNextLevel();
-        app.Host.RunUntil(() => LevelManager.Instance != level && LevelFlowController.PlayerCanInteractWithBoard, 10, "the next level");
+        app.Host.RunUntil(NextLevel.After(level, playable: true), 10, "the next level");
 
         var counter = Assert.Single(Panel(app).Counters);
         Assert.Contains(counter, first);
@@ -106,7 +105,7 @@ public class LevelHudTests
         Assert.Single(Panel(app).Counters);
 
         level.LoadNextLevel();
-        app.Host.RunUntil(() => LevelManager.Instance != level && LevelFlowController.PlayerCanInteractWithBoard, 10, "the next level");
+        app.Host.RunUntil(NextLevel.After(level, playable: true), 10, "the next level");
 
         Assert.Equal(LevelTargetPanel.targetScales.Length, made);
         Assert.Equal((4, 0), (Panel(app).Counters.Count, TargetCounter.ParkedCount));
@@ -164,7 +163,7 @@ public class LevelHudTests
         Assert.Equal(1, level.LevelTargetSystem!.GetGoalValueLeft((int)ItemTypeID.Grass));
 
         level.LoadNextLevel();
-        app.Host.RunUntil(() => LevelManager.Instance != level && LevelFlowController.PlayerCanInteractWithBoard, 10, "the next level");
+        app.Host.RunUntil(NextLevel.After(level, playable: true), 10, "the next level");
         var next = LevelManager.Instance!;
         Assert.Equal([ItemTypeID.RedGem], next.GetCurrentLevelGoals().Keys.Select(g => g.GetGroupId()));
         Assert.Null(Panel(app).CounterFor(ItemTypeID.Grass));

@@ -217,7 +217,9 @@ public sealed class LeaderboardsWindowTests
     [Fact]
     public void The_teams_tab_orders_the_teams_by_their_members_wins_ties_by_age_with_names_as_typed()
     {
-        using var backend = new InProcessBackend();
+        // The teams are made a minute apart on the server's clock: made within one millisecond, their ages would tie.
+        var time = new SteppedTime(new DateTimeOffset(2025, 6, 10, 12, 0, 0, TimeSpan.Zero));
+        using var backend = new InProcessBackend(time: time);
         var ann = BackendBot.Login(backend.Direct, "ann-device", null, "Ann");
         foreach (var (bot, team) in new[] { (ann, "Alpha"), (BackendBot.Login(backend.Direct, "ben-device", null, "Ben"), "<i>Beta</i>"),
             (BackendBot.Login(backend.Direct, "cat-device", null, "Cat"), "Gamma") })
@@ -226,6 +228,7 @@ public sealed class LeaderboardsWindowTests
             {
                 groupName = team, name = "x", description = "", logoIndex = 1, country = "", isClosed = false, requiredLevel = 0, daysOfInactivityToMemberRemoval = 30,
             });
+            time.Now += TimeSpan.FromMinutes(1);
         }
         ann.WinLevels(from: 10, wins: 2);
         using var app = new AppFixture(visibleLevel: 25, backend: backend);
@@ -316,5 +319,12 @@ public sealed class LeaderboardsWindowTests
         app.Host.TapUi(win.continueButton!);
         app.RunUntilScene(GameManager.MenuScene, 10);
         app.Host.RunUntilAnswered(app.BackendClient);
+    }
+
+    private sealed class SteppedTime(DateTimeOffset start) : TimeProvider
+    {
+        public DateTimeOffset Now { get; set; } = start;
+
+        public override DateTimeOffset GetUtcNow() => Now;
     }
 }

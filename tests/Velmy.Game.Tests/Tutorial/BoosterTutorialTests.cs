@@ -149,7 +149,7 @@ public class BoosterTutorialTests
 
         var level = LevelManager.Instance!;
         level.LoadNextLevel();
-        app.Host.RunUntil(() => LevelManager.Instance is { } m && m != level && LevelFlowController.PlayerCanInteractWithBoard, 10, "the next level");
+        app.Host.RunUntil(NextLevel.After(level, playable: true), 10, "the next level");
 
         Assert.Same(hud, UIManager.Instance!.FindWindow<IBoosterHud>());
         Assert.All(hud.boosterToggles, b => Assert.Null(b.GetComponent<ToggleTutorialController>()));
@@ -189,7 +189,7 @@ public class BoosterTutorialTests
         PlayerInventory.Instance!.PlayerData.encryptedVisibleCurrentLevel = 10;
         var level = LevelManager.Instance!;
         GameManager.Instance!.StartGame();
-        app.Host.RunUntil(() => LevelManager.Instance is { } m && m != level, 10, "the arrow's level");
+        app.Host.RunUntil(NextLevel.After(level), 10, "the arrow's level");
         var next = Lesson(app, 10);
         app.Host.RunUntil(() => next.buttonCopy != null, 5, "the button's copy");
 

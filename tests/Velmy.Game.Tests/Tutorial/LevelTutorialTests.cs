@@ -119,7 +119,7 @@ public class LevelTutorialTests
         var level = LevelManager.Instance!;
         var next = KeptHudTests.WatchNextLevel(app, Overlay);
         level.LoadNextLevel();
-        app.Host.RunUntil(() => LevelManager.Instance is { } m && m != level, 10, "the next level");
+        app.Host.RunUntil(NextLevel.After(level), 10, "the next level");
         RunUntilAtRest(app);
 
         Assert.Same(fade, Fade(app));
@@ -169,7 +169,7 @@ public class LevelTutorialTests
         app.Host.Step();
         var level = LevelManager.Instance!;
         level.LoadNextLevel();
-        app.Host.RunUntil(() => LevelManager.Instance is { } m && m != level, 10, "the next level");
+        app.Host.RunUntil(NextLevel.After(level), 10, "the next level");
         RunUntilAtRest(app);
 
         Assert.Same(window, Window());
@@ -203,7 +203,7 @@ public class LevelTutorialTests
             using var counts = new TutorialCounts();
             var level = LevelManager.Instance!;
             level.LoadNextLevel();
-            app.Host.RunUntil(() => LevelManager.Instance is { } m && m != level, 10, "the next level");
+            app.Host.RunUntil(NextLevel.After(level), 10, "the next level");
             RunUntilAtRest(app);
 
             Assert.Same(manager, app.Host.Scenes.FindObjectOfType<TutorialManager>());
@@ -242,7 +242,7 @@ public class LevelTutorialTests
         var swiping = app.Host.Scenes.FindObjectOfType<TutorialHand>()!;
         var level = LevelManager.Instance!;
         level.LoadNextLevel();
-        app.Host.RunUntil(() => LevelManager.Instance is { } m && m != level, 10, "the next level");
+        app.Host.RunUntil(NextLevel.After(level), 10, "the next level");
         RunUntilAtRest(app);
 
         Assert.Null(app.Host.Scenes.FindObjectOfType<TutorialHand>());

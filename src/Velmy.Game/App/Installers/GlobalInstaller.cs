@@ -28,11 +28,14 @@ public sealed class GlobalInstaller : Installer
         container.BindInstance(levelCompleteData).As<ILevelResult>();
         // A manager left over from an earlier start goes on with its events.
         var settings = startSettings ?? StartSettings.Read(liveEvents: LiveEventsManager.Instance == null);
-        // The registry of the events the registrations bring is built now; they load their data during the start-up.
-        var manager = LiveEventsManager.Instance
-            ?? LiveEventsManager.FromEvents(settings.LiveEvents ?? LiveEventsManager.CreateEvents(LiveEventRegistrations.All), LiveEventRegistrations.All);
-        liveEventsManager = manager;
-        container.BindLazy(() => manager);
+        // The registry of the events the registrations bring; they load their data during the start-up. Events still
+        // being read on the thread pool are waited for only when the registry is first asked for.
+        var events = settings.LiveEvents;
+        LiveEventsManager Manager() => liveEventsManager ??= LiveEventsManager.Instance
+            ?? LiveEventsManager.FromEvents(events?.GetAwaiter().GetResult() ?? LiveEventsManager.CreateEvents(LiveEventRegistrations.All), LiveEventRegistrations.All);
+        container.BindLazy(Manager);
+        if (events is not { IsCompleted: false })
+            _ = Manager();
         currentSession = new CurrentSession();
         container.BindInstance(currentSession);
         backgroundReference = new BackgroundReference(new AddressablesConfig

@@ -29,6 +29,13 @@ public sealed class SwappableBackground : Behaviour
         blurred = null;
     }
 
+    // A kept scene's background puts the journey's current picture in again as the new scene starts.
+    public void ShowAgain()
+    {
+        Shown = null;
+        StartAgain();
+    }
+
     protected override void Start()
     {
         image ??= GetComponent<Image>();

@@ -3,8 +3,10 @@ using Velmy.Game.Darav.Model;
 namespace Velmy.Game.Darav.Falling;
 
 // Moves items down into emptied cells every frame; does nothing while the board's falling switch is off.
-public sealed class FallingSystem(Board board)
+public sealed class FallingSystem
 {
+    private Board board = null!;
+
     // The board's change count when the step last found nothing to do (the board settled, or a pass that
     // moved nothing and changed nothing): until the count moves, every pass would do the same nothing.
     private int stillAt = -1;
@@ -14,13 +16,25 @@ public sealed class FallingSystem(Board board)
     // the count (main layer set and removal, fall start and landing, locks...), so until it moves the cell is
     // passed over again without reading its item. Made with the level, not in its first falling frame, or the
     // last level's cleared when its board had as many cells.
-    private int[] passedAt = SpareMarks.TakeCleared(board.CellList.Count);
+    private int[] passedAt = [];
 
     // The last level's marks, given back as it went: only one level plays at a time.
     private static readonly Pool<int[]> SpareMarks = new(maxSize: 1);
 
     // Frames in which the step ran.
     public int FrameCount { get; private set; }
+
+    public FallingSystem(Board board) => Begin(board);
+
+    // The next level's board, as a new one: the level's manager keeps its step from level to level.
+    public FallingSystem Begin(Board board)
+    {
+        this.board = board;
+        stillAt = -1;
+        passedAt = SpareMarks.TakeCleared(board.CellList.Count);
+        FrameCount = 0;
+        return this;
+    }
 
     // Columns from the left, each from the bottom up: an item that moved down is not met again,
     // one that slid into the next column is updated again there.

@@ -52,6 +52,7 @@ public sealed class LevelFlowController
     private Routine? levelEndingWait;
     // The goals' completion as the moves ran out, for the loss report and the continue window.
     private Dictionary<ItemTypeID, float>? lossCompletion;
+    private readonly Dictionary<ItemTypeID, float> lossShares = [];
     private bool begun;
     private bool isWin;
     private bool winTaken;
@@ -66,6 +67,10 @@ public sealed class LevelFlowController
     private readonly Action tutorialEnded;
     private readonly Action completedPanelHidden;
     private readonly Action<bool> endAnimationEnded;
+    private readonly Action showCompletedPanel;
+    private readonly Action showOutOfMoves;
+    // The wait before a level's end panel, kept: every level ends with one, some with two.
+    private readonly EndingWait endingWait = new();
 
     private LevelFlowController()
     {
@@ -79,6 +84,8 @@ public sealed class LevelFlowController
         tutorialEnded = OnTutorialEnded;
         completedPanelHidden = OnCompletedPanelHidden;
         endAnimationEnded = OnEndAnimationEnded;
+        showCompletedPanel = ShowCompletedPanel;
+        showOutOfMoves = ShowOutOfMoves;
     }
 
     // The level's flow: the last level's controller, begun for this one as a new one starts, or a new one.
@@ -388,7 +395,7 @@ public sealed class LevelFlowController
         // on the win window must not replay the level. The menu's save after the window still uploads.
         SaveTrigger.SaveData(false);
         LevelReports.LevelCompleted();
-        StartLevelEndingWait(ShowCompletedPanel);
+        StartLevelEndingWait(showCompletedPanel);
     }
 
     private void ShowCompletedPanel()
@@ -461,7 +468,14 @@ public sealed class LevelFlowController
         ended = true;
         levelCompleteData.CompleteTimeFloat = Time.CurrentTime;
         levelCompleteData.AutoshuffleCount = HintsSystem?.AutoShuffleCount ?? 0;
-        lossCompletion = runningLevel == null ? [] : new Dictionary<ItemTypeID, float>(runningLevel.GetTargetsCompletion());
+        // The level's own dictionary is filled anew at every call: the loss keeps a copy, in one kept with the controller.
+        lossShares.Clear();
+        if (runningLevel != null)
+        {
+            foreach (var (goal, share) in runningLevel.GetTargetsCompletion())
+                lossShares[goal] = share;
+        }
+        lossCompletion = lossShares;
         Tweens.DelayedCall(OutOfMovesCheckSeconds, this, static f => f.OnOutOfMovesChecked()).SetId(delayId);
     }
 
@@ -474,7 +488,7 @@ public sealed class LevelFlowController
             player.currentWinStreakNoContinues = 0;
         DisableBoardInteraction();
         isWin = false;
-        StartLevelEndingWait(ShowOutOfMoves);
+        StartLevelEndingWait(showOutOfMoves);
         LevelReports.LevelLost(levelCompleteData, lossCompletion ??= []);
     }
 
@@ -516,28 +530,52 @@ public sealed class LevelFlowController
     {
         if (levelEndingWait != null)
             level.RoutineRunner.StopRoutine(levelEndingWait);
-        levelEndingWait = Run(WaitForAllAnimationsToEnd(then));
+        levelEndingWait = Run(endingWait.Begin(then));
     }
 
     private Routine Run(IEnumerator routine) => level.RoutineRunner.StartRoutine(routine);
 
     // Once the board has been idle for 0.2 s without a break, or after 15 s at most.
-    public static IEnumerator WaitForAllAnimationsToEnd(Action callback)
+    public static IEnumerator WaitForAllAnimationsToEnd(Action callback) => new EndingWait().Begin(callback);
+
+    // The wait of WaitForAllAnimationsToEnd as an object that can be begun again once its routine ended or was stopped.
+    private sealed class EndingWait : IEnumerator
     {
-        float waited = 0f;
-        float idle = 0f;
-        while (true)
+        private Action? then;
+        private bool started;
+        private float waited;
+        private float idle;
+
+        public object? Current => null;
+
+        public EndingWait Begin(Action callback)
         {
-            yield return null;
+            then = callback;
+            started = false;
+            waited = 0f;
+            idle = 0f;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (!started)
+            {
+                started = true;
+                return true;
+            }
             waited += Time.DeltaTime;
             idle = LevelMonitor.IsIdle ? idle + Time.DeltaTime : 0f;
             if (waited > SettleLimitSeconds)
                 Logging.DiagnosticError("Items locked too long, something is wrong!");
-            if (idle >= SettleIdleSeconds || waited >= SettleLimitSeconds)
-            {
-                callback();
-                yield break;
-            }
+            if (idle < SettleIdleSeconds && waited < SettleLimitSeconds)
+                return true;
+            var callback = then!;
+            then = null;
+            callback();
+            return false;
         }
+
+        public void Reset() => throw new NotSupportedException();
     }
 }

@@ -18,17 +18,22 @@ public sealed class LevelTargetSystem
     private static readonly Dictionary<ILevelTargetObject, int> KeptGoals = new(GoalRoom);
     private const int GoalRoom = 8;
 
-    private readonly Dictionary<ILevelTargetObject, int> levelGoals;
-    private readonly ItemRepository itemRepository;
-    private readonly IRunningLevel? level;
-    private readonly ILevelInitializator levelInitializator;
+    // One system kept from level to level and begun for each, as the level's flow is.
+    private static readonly Pool<LevelTargetSystem> Kept = new(static () => new LevelTargetSystem());
+
+    private Dictionary<ILevelTargetObject, int> levelGoals = KeptGoals;
+    private ItemRepository itemRepository = null!;
+    private LevelGoalExtractor? goalExtractor;
+    private IRunningLevel? level;
+    private ILevelInitializator levelInitializator = null!;
+    private bool begun;
     private readonly bool[] checkpointSent = new bool[4];
     private readonly float[] checkpointThresholds = [0.25f, 0.5f, 0.75f, 1f];
     private readonly object completionId = new();
     // Made once rather than at the first level a process sees completed, in play.
     private static readonly Action<LevelTargetSystem> completionDelayPassed = static s => s.OnCompletionDelayPassed();
     private int movesLeft;
-    private readonly int startMoves;
+    private int startMoves;
     private int targetsSum;
     private bool almostThereMessageSend;
     private bool isAfterHalfOfMoves;
@@ -84,15 +89,34 @@ public sealed class LevelTargetSystem
         remove => allGoalsCompleted.Remove(value);
     }
 
-    public LevelTargetSystem(ILevelInitializator levelInitializator, Dictionary<ILevelTargetObject, int> convertedTargets, int moves, ItemRepository itemRepository, IRunningLevel? level)
+    private LevelTargetSystem()
     {
-        this.levelInitializator = levelInitializator;
-        this.itemRepository = itemRepository;
-        this.level = level;
-        movesLeft = moves;
-        startMoves = moves;
-        levelGoals = new LevelGoalExtractor(itemRepository).ConvertLevelGoalsToGroup(convertedTargets, KeptGoals);
-        levelInitializator.LevelInitializingComplete += onLevelInitializingComplete = OnLevelInitializingComplete;
+        onLevelInitializingComplete = OnLevelInitializingComplete;
+        CanPlayerMakeMoveCheck = CanPlayerMakeMove;
+    }
+
+    // The board's input asks it before each move; made once with the kept system.
+    public Func<bool> CanPlayerMakeMoveCheck { get; }
+
+    // The level's goals and moves: the last level's system, begun as a new one for this level, or a new one.
+    public static LevelTargetSystem ForLevel(ILevelInitializator levelInitializator, Dictionary<ILevelTargetObject, int> convertedTargets, int moves,
+        ItemRepository itemRepository, IRunningLevel? level)
+    {
+        var system = Kept.Take();
+        system.begun = true;
+        system.levelInitializator = levelInitializator;
+        if (!ReferenceEquals(system.itemRepository, itemRepository))
+            (system.itemRepository, system.goalExtractor) = (itemRepository, new LevelGoalExtractor(itemRepository));
+        system.level = level;
+        system.movesLeft = moves;
+        system.startMoves = moves;
+        system.targetsSum = 0;
+        system.almostThereMessageSend = false;
+        system.isAfterHalfOfMoves = false;
+        Array.Clear(system.checkpointSent);
+        system.levelGoals = system.goalExtractor!.ConvertLevelGoalsToGroup(convertedTargets, KeptGoals);
+        levelInitializator.LevelInitializingComplete += system.onLevelInitializingComplete;
+        return system;
     }
 
     public int MovesLeft => movesLeft;
@@ -109,6 +133,7 @@ public sealed class LevelTargetSystem
         allGoalsCompleted.Clear();
         KeptGoals.Clear();
         registered = null;
+        Kept.Forget();
     }
 
     public bool CanPlayerMakeMove() => movesLeft > 0;
@@ -154,6 +179,12 @@ public sealed class LevelTargetSystem
         levelInitializator.LevelInitializingComplete -= onLevelInitializingComplete;
         // A completion pending when the level is torn down must not fire into the next scene.
         Tweens.Kill(completionId);
+        if (!begun)
+            return;
+        begun = false;
+        level = null;
+        levelInitializator = null!;
+        Kept.Give(this);
     }
 
     private void OnLevelInitializingComplete()

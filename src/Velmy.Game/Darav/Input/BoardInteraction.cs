@@ -9,19 +9,26 @@ public sealed class BoardInteraction : IInputConsumer
     public const float DragTreshold = 20f;
     private static readonly Vector2 FarOffScreen = new(-1000f, -1000f);
 
-    private readonly Board board;
-    private readonly Camera? camera;
-    private readonly Func<bool> canPlayerMakeMove;
+    private Board board = null!;
+    private Camera? camera;
+    private Func<bool> canPlayerMakeMove = null!;
     private Vector2 pointerDownPosition = FarOffScreen;
     private bool isDragging;
     private Vector2 currentDragDelta;
 
     // canPlayerMakeMove: moves are left; the goals system answers it.
-    public BoardInteraction(Board board, Camera? camera, Func<bool> canPlayerMakeMove)
+    public BoardInteraction(Board board, Camera? camera, Func<bool> canPlayerMakeMove) => Begin(board, camera, canPlayerMakeMove);
+
+    // The next level's board, as a new one: the level's manager keeps its interaction from level to level.
+    public BoardInteraction Begin(Board board, Camera? camera, Func<bool> canPlayerMakeMove)
     {
         this.board = board;
         this.camera = camera;
         this.canPlayerMakeMove = canPlayerMakeMove;
+        pointerDownPosition = FarOffScreen;
+        isDragging = false;
+        currentDragDelta = Vector2.Zero;
+        return this;
     }
 
     // Any pointer release on the board, and any drag past the threshold.

@@ -50,6 +50,10 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
 {
     private static LevelManager? instance;
 
+    // One manager kept from level to level: only one level plays at a time. Parked with its level let go as the level's
+    // scene goes, the next level's world takes it, sets its fields anew and begins it as a new one.
+    private static readonly Pool<LevelManager> Kept = new(park: "LevelManagerPark");
+
     // Set by the scene's builder before the object is added.
     public InputReceiver? inputReceiver;
     public ItemRepository itemRepository = new();
@@ -85,12 +89,22 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     private Dictionary<ILevelTargetObject, int>? startGoals;
     private readonly Dictionary<ItemTypeID, float> targetsCompletion = KeptTargetsCompletion;
     private bool subscribedToRemovals;
+    // Made with the first level and begun anew for each after it.
+    private FallingSystem? keptFalling;
+    private BoardInteraction? keptInteraction;
+    private PowerUpsSpawnSystem? keptPowerUpsSpawn;
+    // Between its level's start (its Awake, run again by AddTo for a kept one) and its end.
+    private bool begun;
+    // What the loader and the goal reader were made for: a kept manager keeps them while they serve the same.
+    private ITextResources? loaderResources;
+    private ItemRepository? readersRepository;
     private LevelGoalExtractor? levelGoalExtractor;
     private LevelTargetSystem? levelTargetSystem;
     private LevelFlowController? levelFlowController;
     // One delegate each for subscribing and unsubscribing: each method-group use makes a new one.
     private readonly Action onLevelCompletedBeforeEndAnimation;
     private readonly Action<ItemTypeID, Vector3> onItemRemovedFromBoard;
+    private readonly Action<Scene> sceneGoes;
     // What the features keep for this level (the grass board, the curtains, the power-ups' systems), one of each type,
     // held in the manager itself, so a level start makes nothing for them.
     private PartsRoom parts;
@@ -102,6 +116,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     {
         onLevelCompletedBeforeEndAnimation = OnLevelCompletedBeforeEndAnimation;
         onItemRemovedFromBoard = OnItemRemovedFromBoard;
+        sceneGoes = SceneGoes;
     }
 
     public static LevelManager? Instance
@@ -112,6 +127,44 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
                 instance = GameHost.Current.Scenes.ActiveScene.FindObjectOfType<LevelManager>(includeInactive: true);
             return instance;
         }
+    }
+
+    // A new game starts with no kept manager.
+    [StaticReset]
+    internal static void ResetStatics() => Kept.Forget();
+
+    // The last level's manager when one is parked (already on its object: AddTo begins it), else a new one.
+    public static LevelManager Take() => Kept.TakeWaiting() ?? new LevelManager();
+
+    // Puts a new manager on its object, or begins a kept one again: Awake now, and Start before the next Update, as
+    // for a new one, after the scene's other objects. It lets its level go when the scene goes, after the pieces
+    // the scene's builder took park, as a destroyed one did.
+    public void AddTo(string name)
+    {
+        GameHost.Current.Scenes.SceneUnloading += sceneGoes;
+        if (!IsAttached)
+        {
+            Kept.Adopt(new SceneObject(name).AddComponent(this));
+            return;
+        }
+        // Last among the scene's roots, where a new one would be.
+        SceneObject.SetAsLastSibling();
+        StartAgain();
+        Awake();
+        SceneObject.SetActive(true);
+    }
+
+    private void SceneGoes(Scene scene)
+    {
+        if (scene != SceneObject.Scene)
+            return;
+        GameHost.Current.Scenes.SceneUnloading -= sceneGoes;
+        // Its routines stop first, as a destroyed manager's did before it let its level go, and the delayed calls aimed at
+        // it (the power-ups' running work) go with its level, as they did with a destroyed one.
+        StopAllRoutines();
+        Tweens.Kill(this);
+        EndLevel();
+        Kept.Give(this);
     }
 
     [StaticReset]
@@ -241,12 +294,17 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     protected override void Awake()
     {
         instance = this;
+        begun = true;
         foreach (var systems in LevelSystemsRegistrations.All)
             systems.OnLevelManagerAwake(this);
         itemPool = ItemPool.Instance;
         itemPool?.OnLevelWillLoad(this);
-        levelDataLoader = new LevelDataLoader(levelResources, itemRepository);
-        levelGoalExtractor = new LevelGoalExtractor(itemRepository);
+        if (levelDataLoader == null || !ReferenceEquals(loaderResources, levelResources) || !ReferenceEquals(readersRepository, itemRepository))
+        {
+            levelDataLoader = new LevelDataLoader(levelResources, itemRepository);
+            levelGoalExtractor = new LevelGoalExtractor(itemRepository);
+            (loaderResources, readersRepository) = (levelResources, itemRepository);
+        }
         debug = enableDebug;
         liveEventsManager ??= ServiceLocator.GetAndResolve<ILevelLiveEvents>();
         LevelReports.LevelLoaded();
@@ -358,8 +416,8 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
             }
             gridVisualCreator.RefreshAllTiles(TilemapType.Main);
         }
-        fallingSystem = new FallingSystem(board);
-        spawnSystem = new SpawnSystem(itemPool, board, this);
+        fallingSystem = keptFalling?.Begin(board) ?? (keptFalling = new FallingSystem(board));
+        spawnSystem = SpawnSystem.ForLevel(itemPool, board, this);
         this.levelData = levelData;
 
         // Positions without a cell are switched off before the overlays, so no grass or honey lands
@@ -377,9 +435,10 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
             startGoals.Add(goal, count);
         // One share per goal kind and the whole level's, sized now rather than on the first checkpoint.
         targetsCompletion.EnsureCapacity(startGoals.Count + 1);
-        levelTargetSystem = new LevelTargetSystem(this, currentGoals, levelData.moves, itemRepository, this);
+        levelTargetSystem = LevelTargetSystem.ForLevel(this, currentGoals, levelData.moves, itemRepository, this);
         Swap = new Swap(board);
-        BoardInteraction = new BoardInteraction(board, Camera.Main, levelTargetSystem.CanPlayerMakeMove);
+        BoardInteraction = keptInteraction?.Begin(board, Camera.Main, levelTargetSystem.CanPlayerMakeMoveCheck)
+            ?? (keptInteraction = new BoardInteraction(board, Camera.Main, levelTargetSystem.CanPlayerMakeMoveCheck));
         ComboSystem = ComboSystem.ForLevel(this);
         DaravCheck = DaravCheck.ForLevel(this, spawnSystem, ComboSystem, gridVisualCreator, isHintSystem: false);
         HintsSystem = HintsSystem.ForLevel(board, this, shuffleBooster, gridVisualCreator, spawnSystem, Swap);
@@ -389,7 +448,8 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         butlersLevelController?.Initialize(board, spawnSystem, levelData);
         ConnectBoardInput(board);
         levelTargetSet.Raise(GetCurrentLevelGoals());
-        var powerUpsSpawnSystem = new PowerUpsSpawnSystem(board, spawnSystem, levelData, this);
+        var powerUpsSpawnSystem = keptPowerUpsSpawn?.Begin(board, spawnSystem, levelData, this)
+            ?? (keptPowerUpsSpawn = new PowerUpsSpawnSystem(board, spawnSystem, levelData, this));
         var endAnimation = EndGameRewardAnimation.ForLevel(board, spawnSystem, levelTargetSystem, itemRepository, levelData, LevelCompleteData, this, targetVfxCanvas, liveEventsManager);
         levelFlowController = LevelFlowController.ForLevel(this, levelData, BoardInteraction, inputTransmitter, endAnimation, levelTargetSystem,
             HintsSystem, ComboSystem, tutorialManager, LevelCompleteData, liveEventsManager, this, powerUpsSpawnSystem, butlersLevelController);
@@ -484,6 +544,17 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
 
     protected override void OnDestroy()
     {
+        Kept.LetGo(this);
+        GameHost.Current.Scenes.SceneUnloading -= sceneGoes;
+        EndLevel();
+    }
+
+    // The level is over: everything it set up is let go, and the manager is as a new one for the next level's world.
+    private void EndLevel()
+    {
+        if (!begun)
+            return;
+        begun = false;
         GameplayEvents.LevelCompletedBeforeEndAnimation -= onLevelCompletedBeforeEndAnimation;
         if (subscribedToRemovals)
             GameplayEvents.ItemRemovedFromBoard -= onItemRemovedFromBoard;
@@ -504,6 +575,39 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         // Its level is over: the next level start reads its file into this one's grids and tables.
         if (levelData != null)
             LevelDataParser.GiveBack(levelData);
+        if (instance == this)
+            instance = null;
+        subscribedToRemovals = false;
+        levelData = null;
+        Board = null;
+        Swap = null;
+        DaravCheck = null;
+        BoardInteraction = null;
+        fallingSystem = null;
+        spawnSystem?.Forget();
+        spawnSystem = null;
+        spawnerLimiter = null;
+        inputTransmitter = null;
+        levelTargetSystem = null;
+        levelFlowController = null;
+        mainEventItem = null;
+        IsMainEventActive = false;
+        currentGoals = KeptCurrentGoals;
+        startGoals = null;
+        itemPool = null;
+        for (int i = 0; i < partCount; i++)
+            parts[i] = null;
+        partCount = 0;
+        // The builder's fields: the next level's world sets its own (the repository and the result as a new one's stay).
+        inputReceiver = null;
+        levelResources = null;
+        shuffleBooster = null;
+        tutorialManager = null;
+        butlersLevelController = null;
+        targetVfxCanvas = null;
+        gridVisualCreator = null;
+        liveEventsManager = null;
+        enableDebug = false;
     }
 
     private void FillBoardWithItems(int[][] data)

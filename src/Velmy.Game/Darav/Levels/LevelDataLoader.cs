@@ -18,6 +18,11 @@ public class LevelDataLoader(ITextResources? resources = null, ItemRepository? i
     // a replay needs: levels are played again straight after themselves.
     private KeptLevel? kept;
 
+    // Made once: a method group makes a new delegate at each use, and each new level file is read with it.
+    private Func<ItemTypeID, ItemCustomInstructions?>? instructionsFor;
+
+    private Func<ItemTypeID, ItemCustomInstructions?>? InstructionsFor => itemRepository == null ? null : instructionsFor ??= itemRepository.GetCustomInstructions;
+
     private sealed class KeptLevel
     {
         public ITextResources? Source;
@@ -56,7 +61,7 @@ public class LevelDataLoader(ITextResources? resources = null, ItemRepository? i
         string? error;
         try
         {
-            LevelDataParser.TryParse(utf8, path, reuse, out data, out error, itemRepository == null ? null : itemRepository.GetCustomInstructions);
+            LevelDataParser.TryParse(utf8, path, reuse, out data, out error, InstructionsFor);
         }
         finally
         {

@@ -26,9 +26,12 @@ public sealed class Board : IBoard
 
     private Board(int[][] mainBoardData, List<SpawnerData>? spawnerDatas, List<ItemTypeID> defaultItemsToSpawn, ITileMask? tileMask, bool takeSpares)
         : this(mainBoardData.Length, mainBoardData.Length == 0 ? 0 : mainBoardData[0].Length,
-            coord => MakeCell(coord, spawnerDatas, defaultItemsToSpawn, tileMask, takeSpares), wire: true, takeSpares)
+            null, wire: true, takeSpares, new CellSource(spawnerDatas, defaultItemsToSpawn, tileMask))
     {
     }
+
+    // What a level's cells are made from, handed down by value: a lambda over it made a closure and a delegate at every start.
+    private readonly record struct CellSource(List<SpawnerData>? Datas, List<ItemTypeID> DefaultItems, ITileMask? TileMask);
 
     // The level's board, of the last level's cells where they fit.
     public static Board ForLevel(int[][] mainBoardData, List<SpawnerData>? spawnerDatas, List<ItemTypeID> defaultItemsToSpawn, ITileMask? tileMask) =>
@@ -146,7 +149,7 @@ public sealed class Board : IBoard
             cell.Deinitialize();
     }
 
-    private Board(int width, int height, Func<Vector2Int, Cell> makeCell, bool wire, bool takeSpares = false)
+    private Board(int width, int height, Func<Vector2Int, Cell>? makeCell, bool wire, bool takeSpares = false, CellSource source = default)
     {
         cells = takeSpares ? SpareGrids.TakeCleared(width, height) : new Cell[width, height];
         CellList = takeSpares ? SpareLists.TakeCleared(width * height) : new List<Cell>(width * height);
@@ -154,7 +157,8 @@ public sealed class Board : IBoard
         {
             for (int y = height - 1; y >= 0; y--)
             {
-                var cell = makeCell(new Vector2Int(x, y));
+                var coord = new Vector2Int(x, y);
+                var cell = makeCell != null ? makeCell(coord) : MakeCell(coord, source, takeSpares);
                 cells[x, y] = cell;
                 CellList.Add(cell);
             }
@@ -178,8 +182,9 @@ public sealed class Board : IBoard
         }
     }
 
-    private static Cell MakeCell(Vector2Int coord, List<SpawnerData>? spawnerDatas, List<ItemTypeID> defaultItemsToSpawn, ITileMask? tileMask, bool takeSpares)
+    private static Cell MakeCell(Vector2Int coord, CellSource source, bool takeSpares)
     {
+        var (spawnerDatas, defaultItemsToSpawn, tileMask) = source;
         var spare = takeSpares ? TakeSpare(coord) : null;
         if (spawnerDatas != null)
         {

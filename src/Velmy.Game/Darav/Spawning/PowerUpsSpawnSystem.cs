@@ -15,19 +15,26 @@ public sealed class PowerUpsSpawnSystem
     private const float BusyRetrySeconds = 0.3f;
     private const float BetweenSeconds = 0.3f;
 
-    private readonly Board board;
-    private readonly SpawnSystem spawnSystem;
-    private readonly LevelData levelData;
-    private readonly Behaviour routineHost;
+    private Board board = null!;
+    private SpawnSystem spawnSystem = null!;
+    private LevelData levelData = null!;
+    private Behaviour routineHost = null!;
     private readonly List<Cell> eligible = [];
     private Action? finishedCallback;
 
-    public PowerUpsSpawnSystem(Board board, SpawnSystem spawnSystem, LevelData levelData, Behaviour routineHost)
+    public PowerUpsSpawnSystem(Board board, SpawnSystem spawnSystem, LevelData levelData, Behaviour routineHost) =>
+        Begin(board, spawnSystem, levelData, routineHost);
+
+    // The next level's board, as a new one: the level's manager keeps its system from level to level.
+    public PowerUpsSpawnSystem Begin(Board board, SpawnSystem spawnSystem, LevelData levelData, Behaviour routineHost)
     {
         this.board = board;
         this.spawnSystem = spawnSystem;
         this.levelData = levelData;
         this.routineHost = routineHost;
+        eligible.Clear();
+        finishedCallback = null;
+        return this;
     }
 
     public void StartSpawning(List<ItemType> powerUps, Action FinishedCallback)

@@ -12,33 +12,57 @@ namespace Velmy.Game.Darav.Spawning;
 // As the last step of each frame every empty spawner makes one item that falls into the board.
 public sealed class SpawnSystem
 {
-    private readonly ItemPool itemPool;
-    private readonly IRunningLevel? level;
-    private readonly List<Spawner> spawners;
+    // One system kept from level to level and begun for each: its list of spawners is sized once.
+    private static readonly Pool<SpawnSystem> Kept = new(static () => new SpawnSystem());
+
+    private ItemPool itemPool = null!;
+    private IRunningLevel? level;
+    private readonly List<Spawner> spawners = [];
+    private bool begun;
     // Made with the level's spawn system, not at the first replacement in play.
     private readonly Action nothing = static () => { };
 
-    public SpawnSystem(ItemPool itemPool, Board board, IRunningLevel? level)
+    private SpawnSystem()
     {
-        this.itemPool = itemPool;
-        this.level = level;
-        Board = board;
-        // Counted first, so the list is made at its size rather than grown through the arrays before it.
-        int count = 0;
-        foreach (var cell in board.CellList)
-        {
-            if (cell is Spawner)
-                count++;
-        }
-        spawners = new List<Spawner>(count);
+    }
+
+    // A new game starts with no kept system.
+    [StaticReset]
+    internal static void ResetStatics() => Kept.Forget();
+
+    // The level's spawning: the last level's system, begun on this board as a new one, or a new one.
+    public static SpawnSystem ForLevel(ItemPool itemPool, Board board, IRunningLevel? level)
+    {
+        var system = Kept.Take();
+        system.begun = true;
+        system.itemPool = itemPool;
+        system.level = level;
+        system.Board = board;
+        system.FrameCount = 0;
+        var spawners = system.spawners;
+        spawners.Clear();
         foreach (var cell in board.CellList)
         {
             if (cell is Spawner spawner)
                 spawners.Add(spawner);
         }
+        return system;
     }
 
-    public Board Board { get; }
+    // The level is over: the system waits for the next one, holding nothing of this one.
+    public void Forget()
+    {
+        if (!begun)
+            return;
+        begun = false;
+        spawners.Clear();
+        level = null;
+        itemPool = null!;
+        Board = null!;
+        Kept.Give(this);
+    }
+
+    public Board Board { get; private set; } = null!;
 
     public IReadOnlyList<Spawner> Spawners => spawners;
 

@@ -4,12 +4,35 @@ using Velmy.Game.Core.Backgrounds;
 namespace Velmy.Game.Darav.Visuals;
 
 // The picture behind the board: follows the main camera and covers its whole view, whatever the
-// window's shape, so no bare clear colour shows at the edges.
+// window's shape, so no bare clear colour shows at the edges. It outlives its level with the journey's picture
+// beside it: parked as the level's scene goes, the next level takes it and puts the picture in again.
 public sealed class LevelBackground : Behaviour
 {
+    private static readonly Pool<LevelBackground> Kept = new(park: "LevelBackgroundPark", withScene: true);
+
     public string spriteKey = BackgroundReference.DefaultBackgroundKey;
 
     private SpriteRenderer? spriteRenderer;
+    private SwappableBackground? picture;
+
+    [StaticReset]
+    internal static void ResetStatics() => Kept.Forget();
+
+    // The level's background: the last level's when one is parked, shown as a new one is, else a new one.
+    public static LevelBackground Take()
+    {
+        if (Kept.TakeWaiting() is not { } background)
+        {
+            var backdrop = new SceneObject("Background");
+            background = Kept.Adopt(backdrop.AddComponent(new LevelBackground()));
+            background.picture = backdrop.AddComponent(new SwappableBackground());
+            return background;
+        }
+        if (background.spriteRenderer != null)
+            background.spriteRenderer.Sprite = GameHost.Current.Sprites.Get(background.spriteKey);
+        background.picture?.ShowAgain();
+        return background;
+    }
 
     protected override void Awake()
     {

@@ -14,6 +14,13 @@ public sealed class LevelShaker
 
     public int ShakeCount { get; private set; }
 
+    // As a new one, for the next level: a shake still running on the kept camera is left to end, as it was before.
+    public void Forget()
+    {
+        running = default;
+        ShakeCount = 0;
+    }
+
     public void Shake(float power, float duration, int vibrato, Easing easing, bool fadeOut)
     {
         if (running.IsActive)

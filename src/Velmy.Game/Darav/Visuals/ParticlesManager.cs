@@ -20,6 +20,9 @@ public sealed class ParticlesManager : SceneService
     private static readonly Pool<ObstacleParticles> ParkedObstacles = new(park: "ObstacleParticlesPark", rootOf: static o => o.Root);
     private static readonly Pool<BoosterAnimations> ParkedBoosters = new(park: "BoosterAnimationsPark", rootOf: static b => b.Root);
     private static readonly Pool<SparklesParticles> ParkedSparkles = new(park: "SparklesParticlesPark", rootOf: static s => s.Root);
+    // The manager itself is kept from level to level: parked with its effects put away as its scene goes, the next
+    // level takes it.
+    private static readonly Pool<ParticlesManager> Kept = new(onGive: static manager => manager.Forget(), park: "ParticlesManagerPark", withScene: true);
 
     // A new game: the parked effects went with the last host's persistent scene.
     [StaticReset]
@@ -29,6 +32,16 @@ public sealed class ParticlesManager : SceneService
         ParkedObstacles.Forget();
         ParkedBoosters.Forget();
         ParkedSparkles.Forget();
+        Kept.Forget();
+    }
+
+    // The level's particles: the last level's manager when one is parked, begun anew, else a new one.
+    public static ParticlesManager Take()
+    {
+        if (Kept.TakeWaiting() is not { } manager)
+            return Kept.Adopt(new SceneObject("Particles").AddComponent(new ParticlesManager { kept = true }));
+        manager.Begin();
+        return manager;
     }
 
     // Made while the loading screen shows and parked, so the first level takes them as every later one
@@ -55,6 +68,9 @@ public sealed class ParticlesManager : SceneService
     private SparklesParticles? sparkles;
     // One delegate for subscribing and both unsubscribes: each method-group use makes a new one.
     private readonly Action<Scene> parkEffects;
+    // Kept ones park their effects as the pool gives them back; one made apart (by a test) parks them as its scene goes.
+    private bool followsScenes;
+    private bool kept;
 
     public ParticlesManager() => parkEffects = ParkEffects;
 
@@ -111,16 +127,43 @@ public sealed class ParticlesManager : SceneService
     protected override void Awake()
     {
         base.Awake();
+        TakeEffects();
+        followsScenes = !kept;
+        if (followsScenes)
+            GameHost.Current.Scenes.SceneUnloading += parkEffects;
+    }
+
+    private void TakeEffects()
+    {
         _ = PowerUps;
         _ = Boosters;
         _ = Obstacles;
         _ = sparklesParticles;
-        GameHost.Current.Scenes.SceneUnloading += parkEffects;
+    }
+
+    // A kept manager serves a new level as a new one would.
+    private void Begin()
+    {
+        ServiceLocator.Register<object>(this);
+        TakeEffects();
+    }
+
+    // Its level's scene goes: the effects park, the counts go, and it is no longer the scene's service.
+    private void Forget()
+    {
+        PutEffectsAway();
+        ItemDestroyedEmissionCount = 0;
+        LastItemDestroyedEmission = default;
+        GemBurstCount = 0;
+        levelShaker.Forget();
+        ServiceLocator.Unregister<object>(this);
     }
 
     protected override void OnDestroy()
     {
-        GameHost.Current.Scenes.SceneUnloading -= parkEffects;
+        Kept.LetGo(this);
+        if (followsScenes)
+            GameHost.Current.Scenes.SceneUnloading -= parkEffects;
         base.OnDestroy();
     }
 
@@ -130,25 +173,35 @@ public sealed class ParticlesManager : SceneService
         if (scene != SceneObject.Scene)
             return;
         GameHost.Current.Scenes.SceneUnloading -= parkEffects;
+        followsScenes = false;
+        PutEffectsAway();
+    }
+
+    private void PutEffectsAway()
+    {
         if (powerUps != null)
         {
             powerUps.ResetForReuse();
             ParkedPowerUps.Keep(PowerUpsKey, powerUps);
+            powerUps = null;
         }
         if (obstacles != null)
         {
             obstacles.ResetForReuse();
             ParkedObstacles.Keep(ObstaclesKey, obstacles);
+            obstacles = null;
         }
         if (boosters != null)
         {
             boosters.PutAway();
             ParkedBoosters.Keep(BoostersKey, boosters);
+            boosters = null;
         }
         if (sparkles != null)
         {
             sparkles.ResetForReuse();
             ParkedSparkles.Keep(SparklesKey, sparkles);
+            sparkles = null;
         }
     }
 

@@ -18,6 +18,8 @@ public sealed class BackendClient
     private readonly TimeSpan callTimeout;
     private readonly List<Task> inFlight = [];
     private readonly Lock inFlightGate = new();
+    // Calls the transport answered within the call itself, not yet handed to the game.
+    private int answeredAtOnce;
     // Requests are written on the main thread into buffers kept here, each given back there once its answer is read.
     private readonly Pool<RequestBuffer> buffers = new(static () => new RequestBuffer(), defaultCapacity: 4);
 
@@ -42,7 +44,7 @@ public sealed class BackendClient
         get
         {
             lock (inFlightGate)
-                return inFlight.Count;
+                return inFlight.Count + answeredAtOnce;
         }
     }
 
@@ -135,33 +137,69 @@ public sealed class BackendClient
     {
         var host = GameHost.Current;
         string? ticket = SessionTicket;
-        Task<Outcome<TResult>> answer;
-        RequestBuffer? buffer = null;
+        // A refusal of a call that carries no ticket (a login, a sign-in) says nothing of the session.
+        var delivery = Delivery<TResult>.Take(this, checkedCall ? ticket : null, resultCallback, errorCallback);
         if (checkedCall && ticket == null)
         {
-            answer = Task.FromResult(Outcome<TResult>.Failed(Error(BackendErrorCode.NotAuthenticated, "Not logged in to the backend.", 401)));
+            delivery.Answer(Outcome<TResult>.Failed(Error(BackendErrorCode.NotAuthenticated, "Not logged in to the backend.", 401)));
         }
         else
         {
-            buffer = buffers.Take();
-            answer = SendAsync<TResult>(route, ticket, buffer.Write(request));
+            var buffer = buffers.Take();
+            delivery.Buffer = buffer;
+            Task<BackendReply> sent;
+            try
+            {
+                sent = transport.PostAsync(route, ticket, buffer.Write(request), CancellationToken.None);
+            }
+            catch (Exception e)
+            {
+                sent = Task.FromException<BackendReply>(e);
+            }
+            // An answer already there (the backend in this process) is read at once, without a task of its own.
+            if (sent.IsCompleted)
+                delivery.Answer(Settled<TResult>(sent));
+            else
+                delivery.Pending = SendAsync<TResult>(sent);
         }
         lock (inFlightGate)
-            inFlight.Add(answer);
-        // A refusal of a call that carries no ticket (a login, a sign-in) says nothing of the session.
-        host.StartRoutine(Deliver(answer, checkedCall ? ticket : null, buffer, resultCallback, errorCallback));
+        {
+            if (delivery.Pending is { } pending)
+                inFlight.Add(pending);
+            else
+                answeredAtOnce++;
+        }
+        host.Routines.Run(null, delivery);
     }
 
-    private async Task<Outcome<TResult>> SendAsync<TResult>(string route, string? ticket, ReadOnlyMemory<byte> body) where TResult : class
+    private async Task<Outcome<TResult>> SendAsync<TResult>(Task<BackendReply> sent) where TResult : class
     {
+        try
+        {
+            await sent.WaitAsync(callTimeout).ConfigureAwait(false);
+        }
+        catch (Exception)
+        {
+            // Told apart below.
+        }
+        return Settled<TResult>(sent);
+    }
+
+    // The outcome of a call whose transport answered, failed, or did not answer within the call's time.
+    private Outcome<TResult> Settled<TResult>(Task<BackendReply> sent) where TResult : class
+    {
+        if (!sent.IsCompleted)
+        {
+            // The transport may still read the body: its buffer is not used again.
+            return Outcome<TResult>.Failed(Error(BackendErrorCode.ServiceUnavailable, $"The backend did not answer within {callTimeout.TotalSeconds:0.#} s.", 0)) with { BodyHeld = true };
+        }
         BackendReply reply;
         try
         {
-            reply = await transport.PostAsync(route, ticket, body, CancellationToken.None).WaitAsync(callTimeout).ConfigureAwait(false);
+            reply = sent.GetAwaiter().GetResult();
         }
         catch (TimeoutException)
         {
-            // The transport may still read the body: its buffer is not used again.
             return Outcome<TResult>.Failed(Error(BackendErrorCode.ServiceUnavailable, $"The backend did not answer within {callTimeout.TotalSeconds:0.#} s.", 0)) with { BodyHeld = true };
         }
         catch (Exception e)
@@ -172,31 +210,97 @@ public sealed class BackendClient
         return Read<TResult>(reply);
     }
 
-    private IEnumerator Deliver<TResult>(Task<Outcome<TResult>> answer, string? ticket, RequestBuffer? buffer, Action<TResult> resultCallback,
-        Action<PlayFabError> errorCallback)
-        where TResult : class
+    // Hands one call's outcome to the game on a later frame, never inside the call; kept per thread and used again,
+    // as every level end makes a call.
+    private sealed class Delivery<TResult> : IEnumerator where TResult : class
     {
-        // Never inside the call: at least one frame passes, however soon the answer came.
-        do
-            yield return null;
-        while (!answer.IsCompleted);
-        lock (inFlightGate)
-            inFlight.Remove(answer);
-        var outcome = answer.Result;
-        // The transport is done with the body once its task completed.
-        if (buffer != null && !outcome.BodyHeld)
-            buffers.Give(buffer);
-        if (outcome.Error is { } error)
+        [ThreadStatic]
+        private static Stack<Delivery<TResult>>? spare;
+
+        private BackendClient client = null!;
+        private string? ticket;
+        private Action<TResult> resultCallback = null!;
+        private Action<PlayFabError> errorCallback = null!;
+        private Outcome<TResult> answered;
+        private bool waited;
+
+        public Task<Outcome<TResult>>? Pending { get; set; }
+
+        public RequestBuffer? Buffer { get; set; }
+
+        public object? Current => null;
+
+        public static Delivery<TResult> Take(BackendClient client, string? ticket, Action<TResult> resultCallback, Action<PlayFabError> errorCallback)
         {
-            // The backend no longer knows this session: the client is logged out until a new login.
-            if (error.Error is (int)BackendErrorCode.NotAuthenticated or (int)BackendErrorCode.SessionExpired && ticket != null && SessionTicket == ticket)
-                SessionTicket = null;
-            errorCallback(error);
+            var delivery = (spare ??= new()).TryPop(out var kept) ? kept : new Delivery<TResult>();
+            delivery.client = client;
+            delivery.ticket = ticket;
+            delivery.resultCallback = resultCallback;
+            delivery.errorCallback = errorCallback;
+            return delivery;
         }
-        else
+
+        public void Answer(Outcome<TResult> outcome) => answered = outcome;
+
+        public bool MoveNext()
         {
-            resultCallback(outcome.Result!);
+            // At least one frame passes, however soon the answer came.
+            if (!waited)
+            {
+                waited = true;
+                return true;
+            }
+            if (Pending is { IsCompleted: false })
+                return true;
+            var (owner, buffer, ticket, resultCallback, errorCallback) = (client, Buffer, this.ticket, this.resultCallback, this.errorCallback);
+            Outcome<TResult> outcome;
+            lock (owner.inFlightGate)
+            {
+                if (Pending is { } pending)
+                {
+                    owner.inFlight.Remove(pending);
+                    outcome = pending.Result;
+                }
+                else
+                {
+                    owner.answeredAtOnce--;
+                    outcome = answered;
+                }
+            }
+            // Emptied before the callbacks, and put back once they are done: they may make calls of their own.
+            this.client = null!;
+            this.ticket = null;
+            this.resultCallback = null!;
+            this.errorCallback = null!;
+            answered = default;
+            waited = false;
+            Pending = null;
+            Buffer = null;
+            // The transport is done with the body once its task completed.
+            if (buffer != null && !outcome.BodyHeld)
+                owner.buffers.Give(buffer);
+            try
+            {
+                if (outcome.Error is { } error)
+                {
+                    // The backend no longer knows this session: the client is logged out until a new login.
+                    if (error.Error is (int)BackendErrorCode.NotAuthenticated or (int)BackendErrorCode.SessionExpired && ticket != null && owner.SessionTicket == ticket)
+                        owner.SessionTicket = null;
+                    errorCallback(error);
+                }
+                else
+                {
+                    resultCallback(outcome.Result!);
+                }
+            }
+            finally
+            {
+                spare!.Push(this);
+            }
+            return false;
         }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     private static Outcome<TResult> Read<TResult>(BackendReply reply) where TResult : class

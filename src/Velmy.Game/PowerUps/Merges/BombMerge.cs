@@ -11,9 +11,9 @@ namespace Velmy.Game.PowerUps.Merges;
 
 // Bomb with bomb: the dragged bomb slides onto the other, the pair swells on a burning fuse, and 1.45 s
 // after the swap a large bomb's 9 by 9 blast goes off around the cell it was dragged to.
-public sealed class BombMerge(Board board)
+public sealed class BombMerge
 {
-    private readonly Board board = board;
+    private Board board = null!;
 
     private const int AreaHalf = 4;
     private const float ReservationSeconds = 1.6f;
@@ -33,6 +33,14 @@ public sealed class BombMerge(Board board)
     private int running;
 
     public bool IsAnimating => isAnimating;
+
+    // The level's board, with no merge of the last level still counted: one merge serves level after level.
+    internal void Begin(Board board)
+    {
+        this.board = board;
+        isAnimating = false;
+        running = 0;
+    }
 
     public void TriggerBombMerge(Cell draggedCell, Cell otherCell)
     {

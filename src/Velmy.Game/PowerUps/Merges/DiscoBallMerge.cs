@@ -11,9 +11,13 @@ namespace Velmy.Game.PowerUps.Merges;
 // Every swap with a disco ball: with a second disco ball the board-wide waves; with a rocket, bomb or
 // propeller an activation that turns the caught colour into copies of it and sets them off; with a gem
 // an activation on that gem's colour.
-public sealed class DiscoBallMerge(SpawnSystem spawnSystem, Board mainBoard)
+public sealed class DiscoBallMerge
 {
-    private readonly SpawnSystem spawnSystem = spawnSystem;
+    private SpawnSystem spawnSystem = null!;
+    private Board mainBoard = null!;
+
+    // The level's board and spawning: one merge serves level after level.
+    internal void Begin(SpawnSystem spawnSystem, Board mainBoard) => (this.spawnSystem, this.mainBoard) = (spawnSystem, mainBoard);
 
     private static readonly Pool<Run> spares = new(static () => new Run(), defaultCapacity: PowerUpStatics.MergeRoom);
 

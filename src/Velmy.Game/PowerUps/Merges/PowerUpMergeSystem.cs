@@ -24,34 +24,55 @@ public sealed class PowerUpMergeSystem
         None = 10,
     }
 
-    private readonly Swap swap;
-    private readonly DiscoBallMerge discoBallMerge;
-    private readonly RocketMerge rocketMerge;
-    private readonly BombMerge bombMerge;
-    private readonly PropellerMerge propellerMerge;
+    // One system kept from level to level and begun for each, as the level's flow is: its merges and handlers are made once.
+    private static readonly Pool<PowerUpMergeSystem> Kept = new(static () => new PowerUpMergeSystem());
+
+    private Swap? swap;
+    private readonly DiscoBallMerge discoBallMerge = new();
+    private readonly RocketMerge rocketMerge = new();
+    private readonly BombMerge bombMerge = new();
+    private readonly PropellerMerge propellerMerge = new();
     private readonly Item?[] itemPair = new Item?[2];
     private readonly Action<Cell, Cell> onValidPowerUpSwap;
     private readonly Action<Cell, Cell> onDiscoBallAndMatchable;
 
     public BombMerge BombMerge => bombMerge;
 
-    public PowerUpMergeSystem(Board board, Swap swap, SpawnSystem spawnSystem, PropellerSystem propellerSystem, PowerUpFactory? powerUpFactory)
+    private PowerUpMergeSystem()
     {
-        this.swap = swap;
-        discoBallMerge = new DiscoBallMerge(spawnSystem, board);
-        rocketMerge = new RocketMerge(board, powerUpFactory);
-        bombMerge = new BombMerge(board);
-        propellerMerge = new PropellerMerge(propellerSystem, powerUpFactory);
         onValidPowerUpSwap = OnValidPowerUpSwap;
         onDiscoBallAndMatchable = TriggerDiscoBallAndMatchableMerge;
-        swap.ValidPowerUpSwap += onValidPowerUpSwap;
-        swap.ValidDiscoBallAndMatchableSwap += onDiscoBallAndMatchable;
     }
 
+    // A new game starts with no kept system.
+    [StaticReset]
+    internal static void ResetStatics() => Kept.Forget();
+
+    // The level's merges: the last level's system, begun on this level's board, or a new one.
+    public static PowerUpMergeSystem ForLevel(Board board, Swap swap, SpawnSystem spawnSystem, PropellerSystem propellerSystem, PowerUpFactory? powerUpFactory)
+    {
+        var merges = Kept.Take();
+        merges.swap = swap;
+        merges.discoBallMerge.Begin(spawnSystem, board);
+        merges.rocketMerge.Begin(board, powerUpFactory);
+        merges.bombMerge.Begin(board);
+        merges.propellerMerge.Begin(propellerSystem, powerUpFactory);
+        Array.Clear(merges.itemPair);
+        swap.ValidPowerUpSwap += merges.onValidPowerUpSwap;
+        swap.ValidDiscoBallAndMatchableSwap += merges.onDiscoBallAndMatchable;
+        return merges;
+    }
+
+    // The level is over: the system waits for the next one.
     public void Deinitialize()
     {
+        if (swap == null)
+            return;
         swap.ValidPowerUpSwap -= onValidPowerUpSwap;
         swap.ValidDiscoBallAndMatchableSwap -= onDiscoBallAndMatchable;
+        swap = null;
+        Array.Clear(itemPair);
+        Kept.Give(this);
     }
 
     public void OnValidPowerUpSwap(Cell draggedCell, Cell otherCell)

@@ -13,10 +13,14 @@ namespace Velmy.Game.PowerUps.Merges;
 
 // A propeller with a propeller fires a stronger blast and three flights; a propeller with a bomb or a
 // rocket picks the other up and carries it to the best target, where the carried power-up goes off.
-public sealed class PropellerMerge(PropellerSystem propellerSystem, PowerUpFactory? powerUpFactory)
+public sealed class PropellerMerge
 {
-    private readonly PropellerSystem propellerSystem = propellerSystem;
-    private readonly PowerUpFactory? powerUpFactory = powerUpFactory;
+    private PropellerSystem propellerSystem = null!;
+    private PowerUpFactory? powerUpFactory;
+
+    // The level's propellers and effects: one merge serves level after level.
+    internal void Begin(PropellerSystem propellerSystem, PowerUpFactory? powerUpFactory) =>
+        (this.propellerSystem, this.powerUpFactory) = (propellerSystem, powerUpFactory);
 
     private static readonly Pool<PairRun> pairSpares = new(static () => new PairRun(), defaultCapacity: PowerUpStatics.MergeRoom);
     private static readonly Pool<CarryRun> carrySpares = new(static () => new CarryRun(), defaultCapacity: PowerUpStatics.MergeRoom);

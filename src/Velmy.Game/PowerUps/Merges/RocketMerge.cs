@@ -12,10 +12,13 @@ namespace Velmy.Game.PowerUps.Merges;
 
 // Rocket with rocket sweeps the cross through the cell dragged onto; rocket with bomb sweeps the three
 // rows and the three columns around it. The sweeps are rocket lines on their own curve.
-public sealed class RocketMerge(Board board, PowerUpFactory? powerUpFactory)
+public sealed class RocketMerge
 {
-    private readonly Board board = board;
-    private readonly PowerUpFactory? powerUpFactory = powerUpFactory;
+    private Board board = null!;
+    private PowerUpFactory? powerUpFactory;
+
+    // The level's board and effects: one merge serves level after level.
+    internal void Begin(Board board, PowerUpFactory? powerUpFactory) => (this.board, this.powerUpFactory) = (board, powerUpFactory);
 
     public const float safetyUnregisterDelay = 1.2f;
     public const float safetyUnregisterDelayWide = 1.4f;

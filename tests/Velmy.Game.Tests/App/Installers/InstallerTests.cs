@@ -41,7 +41,7 @@ public class InstallerTests
         Assert.IsType<LevelTargetPanel>(scene.Resolve<ILevelTargetPanel>());
 
         GameManager.Instance!.StartGame();
-        app.Host.RunUntil(() => LevelManager.Instance is { IsDestroyed: false } m && m != first && m.LevelData != null, 5);
+        app.Host.RunUntil(NextLevel.After(first, loaded: true), 5);
         Assert.Same(LevelManager.Instance, app.Application.Injection.Scene!.Resolve<LevelManager>());
     }
 

@@ -1,7 +1,6 @@
 using Velmy.Game.Core.GameFlow;
 using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
-using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.Platform;
@@ -136,7 +135,7 @@ public sealed class BackButtonTests
         Assert.Equal((2, "gameplay"), (handler.TapCounter, handler.State));
 
         level.LoadNextLevel();
-        app.Host.RunUntil(() => LevelManager.Instance is { } m && m != level, 10, "the next level");
+        app.Host.RunUntil(NextLevel.After(level), 10, "the next level");
         Assert.Same(handler, app.Host.Scenes.FindObjectOfType<BackButtonHandler>());
         Assert.Same(monitor, app.Host.Scenes.FindObjectOfType<LevelMonitor>());
         Assert.Equal((0, ""), (handler.TapCounter, handler.State));

@@ -194,9 +194,12 @@ public class LevelManagerTests
         using var game = new GameFixture();
         var first = game.PlayLevel(ThreeLayers);
         Assert.Same(first, LevelManager.Instance);
+        var scene = first.SceneObject.Scene;
         game.PlayLevel(ThreeLayers);
-        Assert.True(first.IsDestroyed);
-        Assert.NotSame(first, LevelManager.Instance);
+        // The kept manager serves the new level's scene.
+        Assert.False(first.IsDestroyed);
+        Assert.NotSame(scene, LevelManager.Instance!.SceneObject.Scene);
+        Assert.Same(game.Host.Scenes.ActiveScene, LevelManager.Instance.SceneObject.Scene);
         Assert.Same(game.LevelManager, LevelManager.Instance);
     }
 
@@ -270,9 +273,9 @@ public class LevelManagerTests
         GameplayEvents.NotifyOnTutorialStarted();
 
         Assert.Equal((8, 1), (next.LevelTargetSystem!.MovesLeft, next.HintsSystem!.BlockingActions));
-        Assert.Equal(9, firstTargets.MovesLeft);
-        // The hints are kept from level to level: the last level's system is this one's, begun again, and the
-        // count of one above shows it heard the event once.
+        // The goals and the hints are kept from level to level: the last level's systems are this one's, begun again,
+        // and the counts above show they heard the event once.
+        Assert.Same(firstTargets, next.LevelTargetSystem);
         Assert.Same(firstHints, next.HintsSystem);
     }
 
@@ -777,7 +780,7 @@ public class LevelManagerTests
         game.Host.Step();
         game.Host.Step();
         Assert.Equal(2, PlayerInventory.Instance!.PlayerData.currentLevel);
-        Assert.NotSame(level, game.LevelManager);
+        Assert.Same(level, game.LevelManager);
         Assert.Equal(1, game.LevelManager!.LevelData!.Width);
     }
 }

@@ -299,7 +299,8 @@ public class BoardVisualsTests
         game.PlayLevel(Level, number: 2);
         var next = game.Particles!;
 
-        Assert.NotSame(first, next);
+        // The kept manager serves the next level, with the same effects.
+        Assert.Same(first, next);
         Assert.Same(powerUps, next.PowerUps);
         Assert.Same(obstacles, next.Obstacles);
         Assert.Same(next.SceneObject, powerUps.Root.Parent);

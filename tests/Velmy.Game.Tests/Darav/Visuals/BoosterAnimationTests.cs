@@ -112,7 +112,9 @@ public class BoosterAnimationTests
         animations.PlayHammerAnimation(1, 1);
         StepTo(game, start, 0.92);
         Assert.True(next.levelShaker.IsShaking);
-        Assert.False(oldShaker.IsShaking);
+        // The kept shaker, counting from this level's own shake.
+        Assert.Same(oldShaker, next.levelShaker);
+        Assert.Equal(1, next.levelShaker.ShakeCount);
         Assert.True(Vector3.Distance(new Vector3(1, 1, 0), animations.HammerHeadPosition) < 0.01f);
     }
 }
