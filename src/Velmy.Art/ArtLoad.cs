@@ -25,6 +25,7 @@ public sealed class ArtLoad
     private readonly Task<IReadOnlyList<AudioClip>?> cachedSounds;
     private readonly object gate = new();
     private Task<IReadOnlyList<AudioClip>>? madeSounds;
+    private PaintedArt? repainted;
     private int misses;
     private int shippedHits;
     private int failedWrites;
@@ -97,7 +98,8 @@ public sealed class ArtLoad
     private PaintedArt LoadArt()
     {
         var key = AssetCache.KeyOf(ArtName, default);
-        if (TryRead(ArtName, key, AssetCodec.DecodeArt, out var cached))
+        if (TryRead(ArtName, key, (from, r) => AssetCodec.DecodeArt(r, (page, offset, sum) =>
+            from.ReadLater(ArtName, offset, sum, into => PaintedAgain(page, into))), out var cached))
             return cached;
         Interlocked.Increment(ref misses);
         var art = ArtPainter.Paint();
@@ -110,7 +112,7 @@ public sealed class ArtLoad
         byte[] file = File.ReadAllBytes(fontFile);
         var key = AssetCache.KeyOf(FontsName, SHA256.HashData(Encoding.UTF8.GetBytes(
             $"{ArtLibrary.FontPixelSize}/{ArtLibrary.FontOutlineWidth}/{Convert.ToHexString(SHA256.HashData(file))}")));
-        if (TryRead(FontsName, key, AssetCodec.DecodeFonts, out var cached))
+        if (TryRead(FontsName, key, (_, r) => AssetCodec.DecodeFonts(r), out var cached))
             return cached;
         Interlocked.Increment(ref misses);
         var fonts = ArtLibrary.BakeFonts(fontFile);
@@ -119,7 +121,19 @@ public sealed class ArtLoad
     }
 
     private IReadOnlyList<AudioClip>? ReadCachedSounds() =>
-        TryRead(SoundsName, SoundsKey, AssetCodec.DecodeClips, out var clips) ? clips : null;
+        TryRead(SoundsName, SoundsKey, (_, r) => AssetCodec.DecodeClips(r), out var clips) ? clips : null;
+
+    // A page read back from a cache that changed since: painted again, all pages at once, only the first time.
+    private void PaintedAgain(string page, Span<byte> into)
+    {
+        lock (gate)
+            repainted ??= ArtPainter.Paint();
+        var packed = repainted.Atlases.First(a => a.Name == page).PackedPixels;
+        // The same recipes pack the same bytes; anything else is not this page.
+        if (packed.Length != into.Length)
+            throw new InvalidDataException($"The page '{page}' painted again does not match the one the cache held.");
+        packed.CopyTo(into);
+    }
 
     private IReadOnlyList<AudioClip> SynthesizeSounds()
     {
@@ -129,15 +143,15 @@ public sealed class ArtLoad
         return clips;
     }
 
-    private bool TryRead<T>(string name, byte[] key, Func<BinaryReader, T> decode, [MaybeNullWhen(false)] out T value)
+    private bool TryRead<T>(string name, byte[] key, Func<AssetCache, BinaryReader, T> decode, [MaybeNullWhen(false)] out T value)
     {
-        if (shipped != null && shipped.TryRead(name, key, decode, out value))
+        if (shipped != null && shipped.TryRead(name, key, r => decode(shipped, r), out value))
         {
             Interlocked.Increment(ref shippedHits);
             return true;
         }
         value = default;
-        return cache != null && cache.TryRead(name, key, decode, out value);
+        return cache != null && cache.TryRead(name, key, r => decode(cache, r), out value);
     }
 
     private void Write(string name, byte[] key, Action<BinaryWriter> encode)

@@ -93,6 +93,46 @@ public sealed class AssetCache(string folder)
         }
     }
 
+    /// <summary>
+    /// Reads back the bytes at <paramref name="offset"/> of the file <paramref name="name"/>, a piece of a payload
+    /// this cache read before, as long as they still sum to <paramref name="checksum"/>; else (the file went, or
+    /// was replaced or damaged since) fills them through <paramref name="otherwise"/>.
+    /// </summary>
+    public Texture2D.PackedReader ReadLater(string name, long offset, ulong checksum, Texture2D.PackedReader otherwise)
+    {
+        string path = PathOf(name);
+        return into =>
+        {
+            if (ReadBack(path, offset, into) && ChecksumStream.Of(into) == checksum)
+                return;
+            Log.Warning($"The asset cache '{path}' changed since it was read; making its part again.");
+            otherwise(into);
+        };
+    }
+
+    private static bool ReadBack(string path, long offset, Span<byte> into)
+    {
+        try
+        {
+            if (PathKinds.Of(path) != PathKind.RegularFile)
+                return false;
+            using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            while (!into.IsEmpty)
+            {
+                int n = RandomAccess.Read(handle, into, offset);
+                if (n == 0)
+                    return false;
+                into = into[n..];
+                offset += n;
+            }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     private static bool Verify(ReadOnlySpan<byte> file, byte[] key)
     {
         var header = file[..HeaderSize];

@@ -30,11 +30,15 @@ internal static class AssetCodec
         }
     }
 
-    public static PaintedArt DecodeArt(BinaryReader r)
+    /// <summary>
+    /// The art as written; with <paramref name="readLater"/>, packed pages stay in the file and are read back
+    /// through it (page name, offset, checksum) when an upload asks.
+    /// </summary>
+    public static PaintedArt DecodeArt(BinaryReader r, Func<string, long, ulong, Texture2D.PackedReader>? readLater = null)
     {
         var atlases = new Texture2D[r.ReadInt32()];
         for (int i = 0; i < atlases.Length; i++)
-            atlases[i] = ReadTexture(r);
+            atlases[i] = ReadTexture(r, readLater);
         var sprites = new Sprite[r.ReadInt32()];
         for (int i = 0; i < sprites.Length; i++)
         {
@@ -162,25 +166,42 @@ internal static class AssetCodec
         }
     }
 
-    private static Texture2D ReadTexture(BinaryReader r)
+    private static Texture2D ReadTexture(BinaryReader r, Func<string, long, ulong, Texture2D.PackedReader>? readLater = null)
     {
         string name = r.ReadString();
         int width = r.ReadInt32(), height = r.ReadInt32();
         bool bilinear = r.ReadBoolean(), readable = r.ReadBoolean(), packed = r.ReadBoolean();
-        var texture = packed ? Texture2D.FromPacked(name, width, height, ReadPacked(r))
-            : Texture2D.Filled(name, width, height, readable, r, static (pixels, reader) => ReadExactly(reader, pixels));
+        var texture = !packed ? Texture2D.Filled(name, width, height, readable, r, static (pixels, reader) => ReadExactly(reader, pixels))
+            : readLater != null && r.BaseStream is UnmanagedMemoryStream mapped ? PackedLater(r, mapped, name, width, height, readLater)
+            : Texture2D.FromPacked(name, width, height, ReadPacked(r));
         texture.Bilinear = bilinear;
         return texture;
     }
 
     private static byte[] ReadPacked(BinaryReader r)
     {
+        var packed = GC.AllocateUninitializedArray<byte>(PackedLength(r));
+        ReadExactly(r, packed);
+        return packed;
+    }
+
+    // Only the page's place and checksum are kept: most pages are not drawn for a long while, some never.
+    private static unsafe Texture2D PackedLater(BinaryReader r, UnmanagedMemoryStream mapped, string name, int width, int height,
+        Func<string, long, ulong, Texture2D.PackedReader> readLater)
+    {
+        int length = PackedLength(r);
+        long offset = mapped.Position;
+        ulong sum = ChecksumStream.Of(new ReadOnlySpan<byte>(mapped.PositionPointer, length));
+        mapped.Position += length;
+        return Texture2D.FromPacked(name, width, height, length, readLater(name, offset, sum));
+    }
+
+    private static int PackedLength(BinaryReader r)
+    {
         int length = r.ReadInt32();
         if (length < 0 || length > r.BaseStream.Length - r.BaseStream.Position)
             throw new EndOfStreamException("A packed picture reaches past the cache's end.");
-        var packed = GC.AllocateUninitializedArray<byte>(length);
-        ReadExactly(r, packed);
-        return packed;
+        return length;
     }
 
     private static void WriteRect(BinaryWriter w, Rect rect)

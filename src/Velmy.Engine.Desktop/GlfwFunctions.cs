@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Globalization;
+using System.IO.MemoryMappedFiles;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -81,16 +82,37 @@ internal static class GlfwFunctions
         private const int SymbolTableType = 2;
         private const int FunctionType = 2;
 
-        public static Dictionary<string, ulong> Read(string path, params string[] names)
+        public static unsafe Dictionary<string, ulong> Read(string path, params string[] names)
+        {
+            // Mapped, not read whole: only the pages of the headers and the symbol tables come in, and they
+            // leave with the mapping (a copy of the library would sit in the heap until a full collection).
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+            long length = file.Length;
+            if (length < 64 || length > int.MaxValue)
+                throw new InvalidDataException($"'{path}' is not a 64-bit little-endian ELF file");
+            using var map = MemoryMappedFile.CreateFromFile(file, null, 0, MemoryMappedFileAccess.Read, HandleInheritability.None, leaveOpen: true);
+            using var view = map.CreateViewAccessor(0, 0, MemoryMappedFileAccess.Read);
+            var handle = view.SafeMemoryMappedViewHandle;
+            byte* start = null;
+            handle.AcquirePointer(ref start);
+            try
+            {
+                return Read(new ReadOnlySpan<byte>(start + view.PointerOffset, (int)length), path, names);
+            }
+            finally
+            {
+                handle.ReleasePointer();
+            }
+        }
+
+        private static Dictionary<string, ulong> Read(ReadOnlySpan<byte> span, string path, string[] names)
         {
             var found = new Dictionary<string, ulong>(StringComparer.Ordinal);
             var wanted = new byte[names.Length][];
             for (int i = 0; i < names.Length; i++)
                 wanted[i] = System.Text.Encoding.ASCII.GetBytes(names[i]);
-            byte[] elf = File.ReadAllBytes(path);
-            var span = elf.AsSpan();
             // Magic, 64-bit class, little-endian.
-            if (elf.Length < 64 || span[0] != 0x7f || span[1] != (byte)'E' || span[2] != (byte)'L' || span[3] != (byte)'F' || span[4] != 2 || span[5] != 1)
+            if (span.Length < 64 || span[0] != 0x7f || span[1] != (byte)'E' || span[2] != (byte)'L' || span[3] != (byte)'F' || span[4] != 2 || span[5] != 1)
                 throw new InvalidDataException($"'{path}' is not a 64-bit little-endian ELF file");
             long sectionsAt = (long)BinaryPrimitives.ReadUInt64LittleEndian(span[0x28..]);
             int sectionSize = BinaryPrimitives.ReadUInt16LittleEndian(span[0x3A..]);

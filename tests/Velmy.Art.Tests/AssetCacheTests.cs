@@ -143,6 +143,32 @@ public sealed class AssetCacheTests
         Assert.Equal(1, load.CacheMisses);
     }
 
+    public static TheoryData<string> LaterChange => ["damaged", "removed"];
+
+    [Theory]
+    [MemberData(nameof(LaterChange))]
+    public async Task A_page_read_back_from_a_cache_file_that_changed_since_is_painted_again(string change)
+    {
+        using var folder = new TempFolder();
+        var painted = await ArtLoad.Start(TestContent.Folder, folder.Path).Art;
+        var art = await ArtLoad.Start(TestContent.Folder, folder.Path).Art;
+        var page = art.Atlases.Last(a => a.IsPacked);
+        string path = folder.File("art.cache");
+        if (change == "damaged")
+        {
+            var bytes = File.ReadAllBytes(path);
+            for (int i = bytes.Length / 4; i < bytes.Length; i++)
+                bytes[i] ^= 0x5A;
+            File.WriteAllBytes(path, bytes);
+        }
+        else
+        {
+            File.Delete(path);
+        }
+
+        Assert.Equal(Unpacked(painted.Atlases.Single(a => a.Name == page.Name)), Unpacked(page));
+    }
+
     private static byte[] Unpacked(Engine.Texture2D texture)
     {
         using var pixels = texture.OpenPixels();

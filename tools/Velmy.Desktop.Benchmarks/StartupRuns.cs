@@ -21,24 +21,32 @@ internal static class StartupRuns
     public static int Run(string game, int runs, string mode, IReadOnlyDictionary<string, string>? environment)
     {
         string primed = NewFolder(null, withCache: false);
-        Once(game, primed, environment, "--autoplay");
-        bool warm = mode == "warm";
-        var loading = new List<double>();
-        var board = new List<double>();
-        var first = new List<double>();
-        Console.WriteLine($"{mode} start-up, {runs} runs of {game}");
-        Console.WriteLine($"run\tfirst frame\tloading screen\tboard ready (--level {BoardLevel})");
-        for (int i = 0; i < runs; i++)
+        try
         {
-            var (f, l) = Once(game, NewFolder(primed, warm), environment);
-            var b = Once(game, NewFolder(primed, warm), environment, "--level", BoardLevel).At;
-            first.Add(f);
-            loading.Add(l);
-            board.Add(b);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{i + 1}\t{f:0} ms\t{l:0} ms\t{b:0} ms"));
+            Once(game, primed, environment, "--autoplay");
+            bool warm = mode == "warm";
+            var loading = new List<double>();
+            var board = new List<double>();
+            var first = new List<double>();
+            Console.WriteLine($"{mode} start-up, {runs} runs of {game}");
+            Console.WriteLine($"run\tfirst frame\tloading screen\tboard ready (--level {BoardLevel})");
+            for (int i = 0; i < runs; i++)
+            {
+                var (f, l) = InCopy(primed, warm, dir => Once(game, dir, environment));
+                var b = InCopy(primed, warm, dir => Once(game, dir, environment, "--level", BoardLevel)).At;
+                first.Add(f);
+                loading.Add(l);
+                board.Add(b);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{i + 1}\t{f:0} ms\t{l:0} ms\t{b:0} ms"));
+            }
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"median\t{Median(first):0} ms\t{Median(loading):0} ms\t{Median(board):0} ms"));
         }
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"median\t{Median(first):0} ms\t{Median(loading):0} ms\t{Median(board):0} ms"));
+        finally
+        {
+            // Last: every run's folder is a copy of it.
+            Directory.Delete(primed, recursive: true);
+        }
         return 0;
     }
 
@@ -51,6 +59,20 @@ internal static class StartupRuns
             throw new InvalidOperationException($"The game never logged '{until}':\n{string.Join('\n', process.Lines())}");
         double at = process.TimeOf(until)!.Value.TotalMilliseconds;
         return (process.TimeOf("First frame drawn")?.TotalMilliseconds ?? double.NaN, at);
+    }
+
+    /// <summary>Runs <paramref name="run"/> in a fresh copy of <paramref name="primed"/>, removed once it is over.</summary>
+    private static T InCopy<T>(string primed, bool withCache, Func<string, T> run)
+    {
+        string dir = NewFolder(primed, withCache);
+        try
+        {
+            return run(dir);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 
     /// <summary>A fresh data folder: a copy of <paramref name="from"/> when given, its asset cache only <paramref name="withCache"/>.</summary>

@@ -11,7 +11,8 @@ namespace Velmy.Engine;
 /// only read its size. A texture that is not <see cref="Readable"/> gives up its pixels once the
 /// desktop host has uploaded them, since the window library keeps its own copy; one made
 /// <see cref="UploadOnly"/> keeps them in native memory until then. One <see cref="Pack"/>ed keeps them
-/// compressed for good, unpacked only to upload, so the desktop host may drop its upload while unused.
+/// compressed for good, unpacked only to upload, so the desktop host may drop its upload while unused; one
+/// made <see cref="FromPacked(string, int, int, int, PackedReader)"/> does not even keep those, it reads them again.
 /// </summary>
 public sealed class Texture2D
 {
@@ -19,6 +20,8 @@ public sealed class Texture2D
     private byte[]? pixels;
     private NativeBlock<byte>? native;
     private byte[]? packed;
+    private PackedReader? readPacked;
+    private readonly int packedLength;
     private int changedX0 = int.MaxValue;
     private int changedY0 = int.MaxValue;
     private int changedX1;
@@ -38,13 +41,15 @@ public sealed class Texture2D
     }
 
     // Pixels kept other than as an array: one of the two.
-    private Texture2D(string name, int width, int height, NativeBlock<byte>? native, byte[]? packed)
+    private Texture2D(string name, int width, int height, NativeBlock<byte>? native, byte[]? packed, PackedReader? readPacked = null, int packedLength = 0)
     {
         Name = name;
         Width = width;
         Height = height;
         this.native = native;
         this.packed = packed;
+        this.readPacked = readPacked;
+        this.packedLength = packedLength;
         Readable = false;
         Id = Interlocked.Increment(ref nextId);
         SortId = Id;
@@ -55,6 +60,20 @@ public sealed class Texture2D
     {
         ByteCount(name, width, height);
         return new Texture2D(name, width, height, null, packed);
+    }
+
+    /// <summary>Fills <paramref name="into"/> with the <see cref="PackedPixels"/> of a picture kept elsewhere.</summary>
+    public delegate void PackedReader(Span<byte> into);
+
+    /// <summary>
+    /// A packed picture whose <paramref name="packedLength"/> packed bytes stay where they are kept (a file) until an
+    /// upload asks for them: <paramref name="readPacked"/> reads them, each time, into native memory let go right after.
+    /// </summary>
+    public static Texture2D FromPacked(string name, int width, int height, int packedLength, PackedReader readPacked)
+    {
+        ByteCount(name, width, height);
+        ArgumentOutOfRangeException.ThrowIfNegative(packedLength);
+        return new Texture2D(name, width, height, null, null, readPacked, packedLength);
     }
 
     /// <summary>
@@ -122,7 +141,7 @@ public sealed class Texture2D
     /// RGBA, 4 bytes per pixel, rows top to bottom, to edit. Throws once a texture that is not readable was
     /// uploaded, and for an <see cref="UploadOnly"/> picture (read that through <see cref="ReadPixels"/>).
     /// </summary>
-    public byte[] Pixels => pixels ?? throw new InvalidOperationException(native != null || packed != null
+    public byte[] Pixels => pixels ?? throw new InvalidOperationException(native != null || IsPacked
         ? $"Texture '{Name}' is only uploaded: its pixels are not an array to edit."
         : $"The pixels of texture '{Name}' were let go after upload; make it readable to keep them.");
 
@@ -134,7 +153,7 @@ public sealed class Texture2D
     /// serializers that walk the game's config types cannot take a span.
     /// </summary>
     public ReadOnlySpan<byte> ReadPixels() => native != null ? native.Span
-        : packed != null ? throw new InvalidOperationException($"Texture '{Name}' keeps its pixels packed: open them to read.")
+        : IsPacked ? throw new InvalidOperationException($"Texture '{Name}' keeps its pixels packed: open them to read.")
         : Pixels;
 
     /// <summary>
@@ -143,17 +162,24 @@ public sealed class Texture2D
     /// </summary>
     public OpenedPixels OpenPixels()
     {
-        return new OpenedPixels(this, packed == null ? null : Unpacked(packed));
+        return new OpenedPixels(this, IsPacked ? Unpacked() : null);
     }
 
     /// <summary>Whether <see cref="OpenPixels"/> can still be read.</summary>
-    public bool HasPixels => pixels != null || native != null || packed != null;
+    public bool HasPixels => pixels != null || native != null || IsPacked;
 
     /// <summary>Whether the pixels are kept compressed (see <see cref="Pack"/>).</summary>
-    public bool IsPacked => packed != null;
+    public bool IsPacked => packed != null || readPacked != null;
 
-    /// <summary>What a <see cref="Pack"/>ed picture keeps, for <see cref="FromPacked"/> to take back.</summary>
-    public ReadOnlySpan<byte> PackedPixels => packed ?? throw new InvalidOperationException($"Texture '{Name}' does not keep its pixels packed.");
+    /// <summary>What a <see cref="Pack"/>ed picture keeps, for <see cref="FromPacked(string, int, int, byte[])"/> to take back.</summary>
+    public ReadOnlySpan<byte> PackedPixels => packed
+        ?? (readPacked != null ? ReadPacked(new byte[packedLength]) : throw new InvalidOperationException($"Texture '{Name}' does not keep its pixels packed."));
+
+    private byte[] ReadPacked(byte[] into)
+    {
+        readPacked!(into);
+        return into;
+    }
 
     /// <summary>
     /// Whether the pixels stay in memory after upload, to be edited or read back (true by default).
@@ -165,10 +191,11 @@ public sealed class Texture2D
         get;
         set
         {
-            if (value && packed != null)
+            if (value && IsPacked)
             {
-                native = Unpacked(packed);
+                native = Unpacked();
                 packed = null;
+                readPacked = null;
             }
             field = value;
         }
@@ -183,7 +210,7 @@ public sealed class Texture2D
     {
         if (Readable)
             throw new InvalidOperationException($"Texture '{Name}' is readable: its pixels stay an array to edit.");
-        if (packed != null)
+        if (IsPacked)
             return;
         var from = ReadPixels();
         var into = new MemoryStream(from.Length / 4);
@@ -195,13 +222,22 @@ public sealed class Texture2D
         native = null;
     }
 
-    // The packed pixels unpacked into native memory of their own.
-    private NativeBlock<byte> Unpacked(byte[] packed)
+    // The packed pixels unpacked into native memory of their own; those read from elsewhere pass through native memory too.
+    private NativeBlock<byte> Unpacked()
     {
         var block = new NativeBlock<byte>(ByteCount(Name, Width, Height));
         try
         {
-            Unpack(packed, block.Span, Name);
+            if (packed != null)
+            {
+                Unpack(packed, block.Span, Name);
+            }
+            else
+            {
+                using var read = new NativeBlock<byte>(packedLength);
+                readPacked!(read.Span);
+                Unpack(read.Span, block.Span, Name);
+            }
         }
         catch
         {
@@ -211,9 +247,17 @@ public sealed class Texture2D
         return block;
     }
 
-    private static void Unpack(byte[] packed, Span<byte> into, string name)
+    private static unsafe void Unpack(ReadOnlySpan<byte> packed, Span<byte> into, string name)
     {
-        using var zip = new ZLibStream(new MemoryStream(packed, writable: false), CompressionMode.Decompress);
+        if (packed.IsEmpty)
+            throw new InvalidDataException($"The packed pixels of texture '{name}' are empty.");
+        fixed (byte* p = packed)
+            Unpack(new UnmanagedMemoryStream(p, packed.Length), into, name);
+    }
+
+    private static void Unpack(Stream packed, Span<byte> into, string name)
+    {
+        using var zip = new ZLibStream(packed, CompressionMode.Decompress);
         int total = 0;
         while (total < into.Length)
         {
@@ -265,7 +309,7 @@ public sealed class Texture2D
     public void ReleasePixelsAfterUpload()
     {
         // Packed pixels are kept: they are what uploads the picture again.
-        if (Readable || packed != null)
+        if (Readable || IsPacked)
             return;
         pixels = null;
         native?.Dispose();
@@ -279,7 +323,7 @@ public sealed class Texture2D
     /// </summary>
     public bool IsOpaqueUnder(Rect uv)
     {
-        if (!HasPixels || packed != null)
+        if (!HasPixels || IsPacked)
             return false;
         // A sample at texel coordinate s reads the texels floor(s - 0.5) and the next one.
         int x0 = Math.Clamp((int)MathF.Floor(uv.X * Width - 0.5f), 0, Width - 1);

@@ -140,6 +140,35 @@ public class Texture2DTests
     }
 
     [Fact]
+    public void A_picture_that_reads_its_packed_pixels_back_asks_for_them_on_each_upload_and_keeps_none()
+    {
+        var source = Packed(64, 32);
+        byte[] expected = Opened(source);
+        int reads = 0;
+        var texture = Texture2D.FromPacked("page", 64, 32, source.PackedPixels.Length, into =>
+        {
+            reads++;
+            source.PackedPixels.CopyTo(into);
+        });
+        Assert.Equal(0, reads);
+        Assert.True(texture.IsPacked);
+        for (int upload = 0; upload < 3; upload++)
+        {
+            Assert.True(texture.HasPixels);
+            Assert.Equal(expected, Opened(texture));
+            texture.ReleasePixelsAfterUpload();
+        }
+        Assert.Equal(3, reads);
+        Assert.False(texture.IsOpaqueUnder(new Rect(0, 0, 1, 1)));
+        // Made readable, it is read once more and then kept unpacked.
+        texture.Readable = true;
+        Assert.False(texture.IsPacked);
+        Assert.Equal(expected, texture.ReadPixels().ToArray());
+        Assert.Equal(expected, Opened(texture));
+        Assert.Equal(4, reads);
+    }
+
+    [Fact]
     public void Packed_pixels_that_do_not_make_the_picture_throw_when_opened()
     {
         byte[] packed = Packed(16, 16).PackedPixels.ToArray();
@@ -147,6 +176,8 @@ public class Texture2DTests
         Assert.Throws<InvalidDataException>(() => Opened(Texture2D.FromPacked("cut", 16, 16, packed[..(packed.Length / 2)])));
         Assert.Throws<InvalidDataException>(() => Opened(Texture2D.FromPacked("short", 16, 16, other)));
         Assert.Throws<InvalidDataException>(() => Opened(Texture2D.FromPacked("long", 16, 8, packed)));
+        Assert.Throws<InvalidDataException>(() => Opened(Texture2D.FromPacked("empty", 16, 16, [])));
+        Assert.Throws<InvalidDataException>(() => Opened(Texture2D.FromPacked("empty read", 16, 16, 0, _ => { })));
         Assert.ThrowsAny<InvalidDataException>(() => Opened(Texture2D.FromPacked("noise", 16, 16, [.. Enumerable.Range(0, 64).Select(i => (byte)(i * 37))])));
         // A readable picture is an array to edit: it is never packed.
         Assert.Throws<InvalidOperationException>(() => new Texture2D("kept", 2, 2).Pack());
