@@ -254,6 +254,9 @@ internal static class PgMigrations
             updated_at BIGINT NOT NULL
         );
         """,
+        // A change of the embedded store's layout alone (its user data keyed by row id): nothing changes here, and
+        // the versions stay one for one.
+        "SELECT 1",
     ];
 
     public static int LatestVersion => Steps.Length;

@@ -13,8 +13,21 @@ internal static class Secrets
 
     public static AccountIds NewAccountIds() => new(Convert.ToHexString(RandomNumberGenerator.GetBytes(8)), Convert.ToHexString(RandomNumberGenerator.GetBytes(8)));
 
-    public static string Hash(string purpose, string secret) =>
-        Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(purpose + ":" + secret)));
+    // Every call but the login hashes its ticket: the text is hashed where it is encoded, with no string or array
+    // made for it on the way, and wiped after.
+    public static string Hash(string purpose, string secret)
+    {
+        const int OnStack = 512;
+        int most = Encoding.UTF8.GetMaxByteCount(purpose.Length + 1 + secret.Length);
+        Span<byte> text = most <= OnStack ? stackalloc byte[OnStack] : new byte[most];
+        int length = Encoding.UTF8.GetBytes(purpose, text);
+        text[length++] = (byte)':';
+        length += Encoding.UTF8.GetBytes(secret, text[length..]);
+        Span<byte> hash = stackalloc byte[SHA256.HashSizeInBytes];
+        SHA256.HashData(text[..length], hash);
+        CryptographicOperations.ZeroMemory(text[..length]);
+        return Convert.ToHexString(hash);
+    }
 
     // Hashes of secrets compared in a time that does not tell how much of them matched.
     public static bool SameHash(string stored, string? sent) =>

@@ -45,6 +45,31 @@ public sealed class SqliteBackendStoreTests
         Assert.Equal(DeviceLoginStatus.SecretMismatch, idAlone.Status);
     }
 
+    [Fact]
+    public async Task Saves_of_a_file_from_before_the_row_id_layout_keep_every_byte_and_take_new_writes_in_place()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("backend.db");
+        int before = SqliteMigrations.LatestVersion - 1;
+        string save = "{\"PlayerData\":\"" + new string('é', 3000) + "\"}";
+        Execute(path, string.Join("\n", SqliteMigrations.Steps[..before]) + $"""
+            PRAGMA user_version = {before};
+            INSERT INTO accounts (player_id, title_player_id, created_at, last_login_at) VALUES ('P1', 'T1', 0, 0), ('P2', 'T2', 0, 0);
+            INSERT INTO user_data VALUES ('P1', 'playerData', '{save}', 'Public', 5), ('P1', 'versionKey', '3', 'Private', 6), ('P2', 'versionKey', '9', 'Public', 7);
+            """);
+        using var store = new SqliteBackendStore(path);
+
+        await store.MigrateAsync();
+        var kept = await store.GetUserDataAsync("P1", ["playerData", "versionKey"]);
+        await store.UpdateUserDataAsync("P1", [new("versionKey", "4", "Public")], Now);
+
+        Assert.Equal(new StoredUserData(save, "Public", DateTimeOffset.FromUnixTimeMilliseconds(5)), kept["playerData"]);
+        Assert.Equal(new StoredUserData("3", "Private", DateTimeOffset.FromUnixTimeMilliseconds(6)), kept["versionKey"]);
+        Assert.Equal(new StoredUserData("4", "Public", Now), (await store.GetUserDataAsync("P1", ["versionKey"]))["versionKey"]);
+        Assert.Equal("9", (await store.GetUserDataAsync("P2", ["versionKey"]))["versionKey"].Value);
+        Assert.Equal(3, Scalar<long>(path, "SELECT count(*) FROM user_data"));
+    }
+
     public static TheoryData<string, StorageFault> DamagedFiles => new()
     {
         { "random bytes", StorageFault.Damaged },

@@ -27,8 +27,11 @@ public sealed class StartSettingsAheadTests
             Assert.Equal(9, rush.Config.userLevelAvailability);
             Assert.NotNull(settings.Journey);
             Assert.NotNull(settings.Story);
+            // Awaited before the host is made: the host belongs to the thread that makes it, and an await that has to
+            // wait may go on on another.
+            var repository = await parts.Repository;
             using var host = new HeadlessHost();
-            using var game = new GameApplication(host, await parts.Repository, parts.Audio, startSettings: settings);
+            using var game = new GameApplication(host, repository, parts.Audio, startSettings: settings);
             Assert.Same(rush, LiveEventsManager.Instance!.GetLiveEvent<DiscoRush>());
             Assert.Same(settings.Journey, game.GlobalInstaller.backgroundReference!.addressablesConfig.journeyConfig);
         }
@@ -47,9 +50,10 @@ public sealed class StartSettingsAheadTests
         {
             var parts = await GameStart.Prepare(Paths.ContentRoot, folder.FullName);
             var settings = await parts.StartSettings;
+            var repository = await parts.Repository;
             using var host = new HeadlessHost();
             // Made before the events are awaited: the registry comes from them whenever they finish.
-            using var game = new GameApplication(host, await parts.Repository, parts.Audio, startSettings: settings);
+            using var game = new GameApplication(host, repository, parts.Audio, startSettings: settings);
             var registry = game.Injection.Application.Resolve<Lazy<LiveEventsManager>>().Value;
             Assert.Same(registry, LiveEventsManager.Instance);
             Assert.Same(registry, game.GlobalInstaller.liveEventsManager);

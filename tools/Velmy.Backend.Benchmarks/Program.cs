@@ -1,13 +1,14 @@
 using System.Net;
 using System.Text;
 using Velmy.Backend.Benchmarks;
-using Velmy.Backend.Server;
 
 // Load driver for the backend on loopback: login and upload latency, then many clients at once; or, with "boards",
 // the season boards over a database of many players.
 // dotnet run -c Release --project tools/Velmy.Backend.Benchmarks [-- --clients 200 --saves 50 --samples 2000]
 // dotnet run -c Release --project tools/Velmy.Backend.Benchmarks -- boards [--players 100000 --samples 2000]
 // dotnet run -c Release --project tools/Velmy.Backend.Benchmarks -- chat [--members 50 --posts 20]
+if (args.Length == 2 && args[0] == ServerProcess.Command)
+    return await ServerProcess.ServeAsync(args[1]);
 if (args.Length > 0 && args[0] == "chat")
 {
     int members = 50, posts = 20;
@@ -41,12 +42,7 @@ if (boards)
     return await BoardsBenchmark.RunAsync(players, samples) ? 0 : 1;
 
 var folder = Directory.CreateTempSubdirectory("velmy-backend-bench-");
-// Every account here comes from one address, thousands in seconds: far past what one address may make.
-await using var host = await BackendHost.StartAsync(new BackendServerOptions
-{
-    DatabasePath = Path.Combine(folder.FullName, "backend.db"),
-    AccountCreationsPerAddress = 1_000_000,
-});
+var host = await ServerProcess.StartAsync(Path.Combine(folder.FullName, "backend.db"));
 if (!IPAddress.IsLoopback(IPAddress.Parse(host.Url.Host)))
     throw new InvalidOperationException("The load driver only talks to loopback.");
 using var http = new HttpClient(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) }) { Timeout = TimeSpan.FromSeconds(30) };
@@ -69,7 +65,7 @@ for (int i = 0; i < 200; i++)
     await client.UploadAsync(warm.SessionTicket, new() { ["playerData"] = SaveText(-1, i), ["versionKey"] = i.ToString() });
 }
 const int MinWarmRounds = 3, MaxWarmRounds = 40, SettledMethods = 20;
-long compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount();
+long compiledBefore = await host.CompiledMethodsAsync();
 int warmRounds = 0;
 while (warmRounds < MaxWarmRounds)
 {
@@ -82,7 +78,7 @@ while (warmRounds < MaxWarmRounds)
     }));
     // Tiering's background pass starts a moment after the last call it counts.
     await Task.Delay(TimeSpan.FromMilliseconds(250));
-    long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+    long compiled = await host.CompiledMethodsAsync();
     bool settled = compiled - compiledBefore < SettledMethods;
     compiledBefore = compiled;
     if (settled && warmRounds >= MinWarmRounds)
@@ -109,7 +105,9 @@ var loadLogins = new Latencies($"login under load ({clients} clients)");
 var loadSaves = new Latencies($"upload under load ({clients} clients)");
 int errors = 0;
 var tickets = new string[clients];
-var cpuBefore = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
+long serverAllocatedBefore = await host.AllocatedBytesAsync();
+var serverCpuBefore = host.ProcessorTime;
+var clientCpuBefore = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
 long loadStart = TimeProvider.System.GetTimestamp();
 await Task.WhenAll(Enumerable.Range(0, clients).Select(async c =>
 {
@@ -130,8 +128,9 @@ await Task.WhenAll(Enumerable.Range(0, clients).Select(async c =>
     }
 }));
 var loadTime = TimeProvider.System.GetElapsedTime(loadStart);
-// Server and clients together: this process does both.
-var cpuUsed = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpuBefore;
+var serverCpu = host.ProcessorTime - serverCpuBefore;
+long serverAllocated = await host.AllocatedBytesAsync() - serverAllocatedBefore;
+var clientCpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - clientCpuBefore;
 
 // Nothing lost: every client's final version and save on the server are its last ones.
 int lost = 0;
@@ -153,12 +152,15 @@ Console.WriteLine(uploads.Report());
 Console.WriteLine(loadLogins.Report());
 Console.WriteLine(loadSaves.Report());
 Console.WriteLine($"{clients} clients x {saves} saves in {loadTime.TotalSeconds:F2} s ({clients * (saves + 1) / loadTime.TotalSeconds:F0} requests/s); errors {errors}; clients with lost data {lost}");
-Console.WriteLine($"processor time under load, server and clients: {cpuUsed.TotalSeconds:F2} s, {cpuUsed.TotalMicroseconds / (clients * (saves + 1)):F0} us per request");
+int requests = clients * (saves + 1);
+Console.WriteLine($"processor time under load: server {serverCpu.TotalSeconds:F2} s, {serverCpu.TotalMicroseconds / requests:F0} us per request; "
+    + $"clients {clientCpu.TotalMicroseconds / requests:F0} us; together {(serverCpu + clientCpu).TotalMicroseconds / requests:F0} us");
+Console.WriteLine($"server allocations under load: {serverAllocated / 1024.0 / requests:F1} KB per request");
 
 // One at a time and all clients at once: the second is what a busy evening looks like.
 bool ok = newLogins.Percentile(99) <= 5 && repeatLogins.Percentile(99) <= 5 && uploads.Percentile(99) <= 5
     && loadLogins.Percentile(99) <= 20 && loadSaves.Percentile(99) <= 10 && errors == 0 && lost == 0;
 Console.WriteLine(ok ? "backend benchmark: PASS" : "backend benchmark: FAIL");
-await host.StopAsync();
+await host.DisposeAsync();
 folder.Delete(recursive: true);
 return ok ? 0 : 1;

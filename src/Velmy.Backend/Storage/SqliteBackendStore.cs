@@ -16,6 +16,10 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
 
     private const long SessionPurgeInterval = 60_000;
 
+    // A batch of a few hundred saves touches more pages than SQLite's default cache holds: the writer read them
+    // back from the file within one transaction.
+    private const string WriterCache = "PRAGMA cache_size = -65536; ";
+
     private readonly string writerSetup;
     private readonly Action<Exception>? reportFailure;
     private readonly SqliteReaders readers;
@@ -461,7 +465,8 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
                 var signal = checkpointer;
                 // The log is copied by the checkpointer, never inside a commit.
                 writer = new SqliteWriter(DatabasePath,
-                    () => Open(SqliteOpenMode.ReadWrite, "PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON; PRAGMA wal_autocheckpoint = 0; PRAGMA journal_size_limit = 67108864; " + writerSetup),
+                    () => Open(SqliteOpenMode.ReadWrite, "PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON; PRAGMA wal_autocheckpoint = 0; PRAGMA journal_size_limit = 67108864; "
+                    + WriterCache + writerSetup),
                     signal.Signal);
             }
             running = writer;

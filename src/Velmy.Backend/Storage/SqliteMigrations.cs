@@ -253,6 +253,23 @@ internal static class SqliteMigrations
             PRIMARY KEY (event_id, instance_id, player_id, reward)
         ) WITHOUT ROWID;
         """,
+        // Saves of several kilobytes as rows of a table keyed by row id, found through an index of (player, key)
+        // alone: keyed by those two columns themselves, every row was a key, so each seek read and compared whole
+        // saves, and the inner pages of the tree held copies of them.
+        """
+        ALTER TABLE user_data RENAME TO user_data_keyed;
+        CREATE TABLE user_data (
+            player_id TEXT NOT NULL REFERENCES accounts(player_id),
+            key TEXT NOT NULL,
+            value TEXT NOT NULL,
+            permission TEXT NOT NULL,
+            updated_at INTEGER NOT NULL,
+            PRIMARY KEY (player_id, key)
+        );
+        INSERT INTO user_data (player_id, key, value, permission, updated_at)
+            SELECT player_id, key, value, permission, updated_at FROM user_data_keyed;
+        DROP TABLE user_data_keyed;
+        """,
     ];
 
     // What the store reads and writes of each table: a file whose tables lack one is not ours, or is damaged.

@@ -134,26 +134,28 @@ internal sealed class SqliteWriter : IDisposable
         fault = null;
         try
         {
+            // The provider's command waits out another process's write lock; the rest go straight through SQLite,
+            // as its command makes a reader for each and there are two a write.
             statements.Execute("BEGIN IMMEDIATE");
             foreach (var item in batch)
             {
                 // The caller went away before its turn: nothing of it is written.
                 if (item.Skip())
                     continue;
-                statements.Execute("SAVEPOINT item");
+                statements.ExecuteText("SAVEPOINT item");
                 try
                 {
                     item.Run(statements);
-                    statements.Execute("RELEASE item");
+                    statements.ExecuteText("RELEASE item");
                 }
                 catch (Exception e) when (e is not SqliteException)
                 {
-                    statements.Execute("ROLLBACK TO item");
-                    statements.Execute("RELEASE item");
+                    statements.ExecuteText("ROLLBACK TO item");
+                    statements.ExecuteText("RELEASE item");
                     item.Refuse(e);
                 }
             }
-            statements.Execute("COMMIT");
+            statements.ExecuteText("COMMIT");
         }
         catch (SqliteException e)
         {

@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using Velmy.Backend.Server;
+
+namespace Velmy.Backend.Benchmarks;
+
+// The server under load in a process of its own, so its processor time is its own and the clients' threads do not
+// queue in its thread pool. It is this program started with "serve": it answers "methods" on its input with the
+// number of methods its compiler has made, "allocated" with the bytes it has allocated, and stops when its input closes.
+internal sealed class ServerProcess : IAsyncDisposable
+{
+    public const string Command = "serve";
+
+    private readonly Process process;
+
+    private ServerProcess(Process process, Uri url)
+    {
+        this.process = process;
+        Url = url;
+    }
+
+    public Uri Url { get; }
+
+    public TimeSpan ProcessorTime
+    {
+        get
+        {
+            process.Refresh();
+            return process.TotalProcessorTime;
+        }
+    }
+
+    public static async Task<ServerProcess> StartAsync(string databasePath)
+    {
+        string program = Environment.ProcessPath ?? throw new InvalidOperationException("This program's path is not known.");
+        var start = new ProcessStartInfo(program) { RedirectStandardInput = true, RedirectStandardOutput = true };
+        // Run through the dotnet host, the program is its first argument.
+        if (Path.GetFileNameWithoutExtension(program) == "dotnet")
+            start.ArgumentList.Add(typeof(ServerProcess).Assembly.Location);
+        start.ArgumentList.Add(Command);
+        start.ArgumentList.Add(databasePath);
+        var process = Process.Start(start) ?? throw new InvalidOperationException("The server process did not start.");
+        string? url = await process.StandardOutput.ReadLineAsync();
+        if (url == null)
+        {
+            await process.WaitForExitAsync();
+            throw new InvalidOperationException($"The server process stopped at start ({process.ExitCode}).");
+        }
+        return new ServerProcess(process, new Uri(url));
+    }
+
+    public Task<long> CompiledMethodsAsync() => AskAsync("methods");
+
+    public Task<long> AllocatedBytesAsync() => AskAsync("allocated");
+
+    private async Task<long> AskAsync(string question)
+    {
+        await process.StandardInput.WriteLineAsync(question);
+        await process.StandardInput.FlushAsync();
+        return long.Parse(await process.StandardOutput.ReadLineAsync() ?? "0", System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        process.StandardInput.Close();
+        await process.WaitForExitAsync();
+        process.Dispose();
+    }
+
+    // The child's side: the server on loopback until the parent closes its input.
+    public static async Task<int> ServeAsync(string databasePath)
+    {
+        // Every account here comes from one address, thousands in seconds: far past what one address may make.
+        await using var host = await BackendHost.StartAsync(new BackendServerOptions
+        {
+            DatabasePath = databasePath,
+            AccountCreationsPerAddress = 1_000_000,
+        });
+        Console.WriteLine(host.Url);
+        while (await Console.In.ReadLineAsync() is { } line)
+        {
+            if (line == "methods")
+                Console.WriteLine(System.Runtime.JitInfo.GetCompiledMethodCount());
+            else if (line == "allocated")
+                Console.WriteLine(GC.GetTotalAllocatedBytes());
+        }
+        await host.StopAsync();
+        return 0;
+    }
+}
