@@ -11,8 +11,11 @@ public sealed class TextResources
     private static readonly string[] Extensions = [".json", ".txt"];
 
     private readonly string rootWithSeparator;
-    // The files stamped so far, by resource path; the loading screen's workers stamp too.
-    private readonly Dictionary<string, FileInfo> stampedFiles = new(StringComparer.Ordinal);
+    // The files stamped last, by resource path, the latest first; the loading screen's workers stamp too. A few are
+    // enough for what is stamped again (a level played again, the lessons' settings at each level), and a journey
+    // through every level kept an info for each.
+    private readonly List<(string Path, FileInfo Info)> stampedFiles = new(StampedRoom);
+    private const int StampedRoom = 8;
     private readonly Lock stamping = new();
 
     public TextResources(string contentFolder)
@@ -58,12 +61,17 @@ public sealed class TextResources
         {
             try
             {
-                if (stampedFiles.TryGetValue(path, out var kept))
+                int at = IndexOfStamped(path);
+                if (at >= 0)
                 {
+                    var kept = stampedFiles[at].Info;
+                    stampedFiles.RemoveAt(at);
                     kept.Refresh();
                     if (kept.Exists)
+                    {
+                        stampedFiles.Insert(0, (path, kept));
                         return new TextStamp(kept.LastWriteTimeUtc, kept.Length);
-                    stampedFiles.Remove(path);
+                    }
                 }
                 var file = Resolve(path);
                 if (file == null)
@@ -71,7 +79,9 @@ public sealed class TextResources
                 var info = new FileInfo(file);
                 if (!info.Exists)
                     return null;
-                stampedFiles[path] = info;
+                if (stampedFiles.Count == StampedRoom)
+                    stampedFiles.RemoveAt(StampedRoom - 1);
+                stampedFiles.Insert(0, (path, info));
                 return new TextStamp(info.LastWriteTimeUtc, info.Length);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -86,8 +96,19 @@ public sealed class TextResources
     {
         lock (stamping)
         {
-            return stampedFiles.TryGetValue(path, out var info) && File.Exists(info.FullName) ? info.FullName : null;
+            int at = IndexOfStamped(path);
+            return at >= 0 && File.Exists(stampedFiles[at].Info.FullName) ? stampedFiles[at].Info.FullName : null;
         }
+    }
+
+    private int IndexOfStamped(string path)
+    {
+        for (int i = 0; i < stampedFiles.Count; i++)
+        {
+            if (string.Equals(stampedFiles[i].Path, path, StringComparison.Ordinal))
+                return i;
+        }
+        return -1;
     }
 
     /// <summary>Whether a resource exists at <paramref name="path"/>.</summary>

@@ -247,6 +247,9 @@ public sealed class GameApplication : IDisposable
         AddBackButtonHandler();
     }
 
+    // The top bar, counters, gear, booster bar, tutorial overlay, window manager and quick info panel.
+    private const int GameCanvasPieces = 7;
+
     private void BuildLevelScene(Scene scene)
     {
         var resources = GameContent.IsSet ? GameContent.Resources : null;
@@ -258,6 +261,8 @@ public sealed class GameApplication : IDisposable
 
         var canvas = UiKit.CreateCanvas("GameCanvas", 0);
         var root = canvas.SceneObject;
+        // Room for its pieces at once: the kept ones join a new canvas at every start, and its list grew twice.
+        root.ReserveChildren(GameCanvasPieces);
         GameTopHud.Take(root);
         ComboMessage.Take();
         var counters = ConsumableCountersBar.InLevel(root);
@@ -356,7 +361,7 @@ public sealed class GameApplication : IDisposable
     {
         if (UIManager.TakeKept(canvas) is not { } manager)
         {
-            manager = CreateManager(canvas, CanvasType.GAME, (_, m) => m.windowsOnOtherCanvas = [boosterHud], templates);
+            manager = CreateManager(canvas, CanvasType.GAME, WithHud(boosterHud), templates);
             manager.KeepAcrossScenes();
             return manager;
         }
@@ -371,6 +376,9 @@ public sealed class GameApplication : IDisposable
         manager.Reopen();
         return manager;
     }
+
+    // Apart: the lambda takes the hud, so in the caller it made its closure at every level start, kept manager or not.
+    private static Action<SceneObject, UIManager> WithHud(BoosterHud boosterHud) => (_, m) => m.windowsOnOtherCanvas = [boosterHud];
 
     // The windows are children of the manager's object, and so is the input blocker, which goes in
     // front of them when the queue runs. configure sees the manager before it is made.

@@ -16,7 +16,7 @@ public sealed class BusyReport : IEnumerator
     // A patch of dirt going off reports for each of its dirts at once.
     private const int Ahead = 32;
 
-    private static readonly Pool<BusyReport> Spare = new(static () => new BusyReport(), defaultCapacity: Ahead);
+    private static readonly Pool<BusyReport> Spare = new(static () => new BusyReport(), defaultCapacity: Ahead, listOut: true);
 
     private IKeepsLevelBusy? item;
 
@@ -32,9 +32,16 @@ public sealed class BusyReport : IEnumerator
     // Made while the game loads, so the first reports in play make none.
     internal static void MakeAhead() => Spare.WarmUp(Ahead);
 
-    // Topped up as a level is left, for the reports of routines that level stopped before they ended.
+    // A level left stopped its reports' routines before they ended: those reports come back, so the next level
+    // makes none.
     [StaticReset]
-    internal static void ResetLevelStatics() => MakeAhead();
+    internal static void ResetLevelStatics()
+    {
+        Spare.GiveBackAll(CutOff);
+        MakeAhead();
+    }
+
+    private static readonly Action<BusyReport> CutOff = static report => report.item = null;
 
     // A new game: the reports of the last one go.
     [StaticReset]

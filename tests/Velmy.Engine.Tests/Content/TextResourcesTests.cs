@@ -77,6 +77,26 @@ public sealed class TextResourcesTests : IDisposable
     }
 
     [Fact]
+    public void Stamps_of_many_files_each_follow_their_own_file()
+    {
+        for (int i = 1; i <= 40; i++)
+            File.WriteAllText(folder.File($"content/Levels/Many-{i}.json"), new string('x', i));
+        for (int i = 1; i <= 40; i++)
+            Assert.Equal(i, resources.Stamp($"Levels/Many-{i}")?.Length);
+
+        // The first, stamped long ago, changed since: its stamp and its text are the new file's.
+        File.WriteAllText(folder.File("content/Levels/Many-1.json"), "changed");
+        Assert.Equal(7, resources.Stamp("Levels/Many-1")?.Length);
+        Assert.Equal("changed", resources.Load("Levels/Many-1"));
+        Assert.Equal(40, resources.Stamp("Levels/Many-40")?.Length);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        resources.Stamp("Levels/Many-1");
+        resources.Stamp("Levels/Many-40");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_file_above_the_size_limit_is_refused()
     {
         using (var stream = File.Create(folder.File("content/Levels/Level-13.json")))

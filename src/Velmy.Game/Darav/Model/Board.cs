@@ -10,9 +10,11 @@ public sealed class Board : IBoard
     public readonly Cell[,] cells;
     private bool isFallingEnabled = true;
 
-    // The last level's cells by place, given back as its board went, for the next level's board to take as
-    // new where it has the same kind of cell there: a level start made every cell again.
+    // The last levels' cells by place and kind, given back as their boards went, for the next level's board to
+    // take as new: a level start made every cell again. A plain cell and a spawner wait apart, so a level with a
+    // spawner where the last had a plain cell (or back) leaves the other waiting for a later level.
     private static Cell?[,]? spareCells;
+    private static Cell?[,]? spareSpawners;
     // The last level's grid and list of cells, given back with its cells: a next board of the same size lays its
     // cells out in them rather than in new ones. Only a level's board takes them, never a copy for trying moves.
     private static readonly Pool<Cell[,]> SpareGrids = new(maxSize: 1);
@@ -40,22 +42,28 @@ public sealed class Board : IBoard
     // The level is gone: its cells wait for the next level's board, which resets them as it takes them.
     public void GiveBackCells()
     {
-        var spares = spareCells ?? new Cell?[0, 0];
-        if (spares.GetLength(0) < Width || spares.GetLength(1) < Height)
-        {
-            var grown = new Cell?[Math.Max(Width, spares.GetLength(0)), Math.Max(Height, spares.GetLength(1))];
-            for (int x = 0; x < spares.GetLength(0); x++)
-            {
-                for (int y = 0; y < spares.GetLength(1); y++)
-                    grown[x, y] = spares[x, y];
-            }
-            spares = grown;
-        }
+        var cellsByPlace = RoomFor(spareCells);
+        var spawnersByPlace = RoomFor(spareSpawners);
         foreach (var cell in CellList)
-            spares[cell.Coord.x, cell.Coord.y] = cell;
-        spareCells = spares;
+            (cell is Spawner ? spawnersByPlace : cellsByPlace)[cell.Coord.x, cell.Coord.y] = cell;
+        (spareCells, spareSpawners) = (cellsByPlace, spawnersByPlace);
         SpareGrids.Keep(cells);
         SpareLists.Keep(CellList);
+    }
+
+    // A spare grid with a place for each of this board's cells, what waits in it kept.
+    private Cell?[,] RoomFor(Cell?[,]? spares)
+    {
+        spares ??= new Cell?[0, 0];
+        if (spares.GetLength(0) >= Width && spares.GetLength(1) >= Height)
+            return spares;
+        var grown = new Cell?[Math.Max(Width, spares.GetLength(0)), Math.Max(Height, spares.GetLength(1))];
+        for (int x = 0; x < spares.GetLength(0); x++)
+        {
+            for (int y = 0; y < spares.GetLength(1); y++)
+                grown[x, y] = spares[x, y];
+        }
+        return grown;
     }
 
     // A new game: the cells given back were the last game's.
@@ -63,6 +71,7 @@ public sealed class Board : IBoard
     internal static void ResetStatics()
     {
         spareCells = null;
+        spareSpawners = null;
         SpareGrids.Forget();
         SpareLists.Forget();
     }
@@ -185,7 +194,6 @@ public sealed class Board : IBoard
     private static Cell MakeCell(Vector2Int coord, CellSource source, bool takeSpares)
     {
         var (spawnerDatas, defaultItemsToSpawn, tileMask) = source;
-        var spare = takeSpares ? TakeSpare(coord) : null;
         if (spawnerDatas != null)
         {
             foreach (var record in spawnerDatas)
@@ -193,7 +201,7 @@ public sealed class Board : IBoard
                 if (record.coord != coord)
                     continue;
                 var items = record.itemsToSpawn is { Count: > 0 } ? record.itemsToSpawn : defaultItemsToSpawn;
-                if (spare is Spawner kept)
+                if (takeSpares && TakeSpare(spareSpawners, coord) is Spawner kept)
                 {
                     kept.ResetAsNew(items, record.initialSpawnOrder, tileMask);
                     return kept;
@@ -201,7 +209,7 @@ public sealed class Board : IBoard
                 return new Spawner(coord, items, record.initialSpawnOrder, tileMask);
             }
         }
-        if (spare != null && spare.GetType() == typeof(Cell))
+        if (takeSpares && TakeSpare(spareCells, coord) is { } spare)
         {
             spare.ResetAsNew();
             return spare;
@@ -209,9 +217,9 @@ public sealed class Board : IBoard
         return new Cell(coord);
     }
 
-    private static Cell? TakeSpare(Vector2Int coord)
+    private static Cell? TakeSpare(Cell?[,]? spares, Vector2Int coord)
     {
-        if (spareCells is not { } spares || coord.x >= spares.GetLength(0) || coord.y >= spares.GetLength(1))
+        if (spares == null || coord.x >= spares.GetLength(0) || coord.y >= spares.GetLength(1))
             return null;
         var spare = spares[coord.x, coord.y];
         spares[coord.x, coord.y] = null;

@@ -111,6 +111,34 @@ public class KeptLevelTests
         Assert.NotNull(level.PowerUpMergeSystem);
     }
 
+    [Fact]
+    public void A_cell_of_one_kind_waits_through_a_level_with_the_other_kind_there()
+    {
+        using var app = new AppFixture(beforeStart: a =>
+        {
+            a.Game.AddLevel(1, AppFixture.SimpleLevel);
+            a.Game.AddLevel(2, OtherShape);
+            a.Game.AddLevel(3, AppFixture.SimpleLevel);
+        });
+        var level = app.RunUntilLevelPlays();
+        var spawner = level.Board!.cells[0, 2];
+        Assert.IsType<Spawner>(spawner);
+
+        for (int next = 2; next <= 3; next++)
+        {
+            level.LoadNextLevel();
+            app.Host.RunUntil(NextLevel.After(level, playable: true), 10, $"level {next}");
+        }
+
+        // Level 2 had a plain cell at (0, 2); level 1's spawner waited and is level 3's, begun anew.
+        var cells = level.Board!.cells;
+        Assert.Same(spawner, cells[0, 2]);
+        Assert.All([cells[0, 2], cells[1, 2], cells[2, 2]], c => Assert.IsType<Spawner>(c));
+        Assert.All([cells[0, 0], cells[1, 1], cells[2, 1]], c => Assert.IsType<Cell>(c));
+        Assert.Equal(9, level.Board.CellList.Distinct().Count());
+        Assert.All(level.Board.CellList, c => Assert.Same(c, cells[c.Coord.x, c.Coord.y]));
+    }
+
     private static int PartCount(LevelManager level) =>
         (level.PowerUpEffects != null ? 1 : 0) + (level.PowerUpFactory != null ? 1 : 0) + (level.PropellerSystem != null ? 1 : 0) + (level.PowerUpMergeSystem != null ? 1 : 0);
 }
