@@ -1,3 +1,4 @@
+using System.Collections;
 using Velmy.Art;
 using Velmy.Desktop.Gallery;
 using Velmy.Desktop.Notifications;
@@ -169,11 +170,7 @@ public static class Program
             {
                 // The live events' settings are read on past the first frames: a broken file ends the game as the
                 // other settings files do, not behind a loading screen that never goes on.
-                host.AddPhaseHandler(FramePhase.BeforeInputDispatch, () =>
-                {
-                    if (liveEventsRead.IsFaulted)
-                        host.RequestQuit();
-                });
+                host.StartRoutine(QuitIfUnreadable(host, liveEventsRead));
             }
         }
         using var autoPlayer = options.AutoPlay ? new AutoPlayer(host) { AnswerWindows = options.ScreenshotPath == null } : null;
@@ -212,6 +209,15 @@ public static class Program
             notifications?.Dispose();
             backend?.Dispose();
         }
+    }
+
+    // Watches the read only until it ends, not every frame of the game.
+    private static IEnumerator QuitIfUnreadable(GameHost host, Task read)
+    {
+        while (!read.IsCompleted)
+            yield return null;
+        if (read.IsFaulted)
+            host.RequestQuit();
     }
 
     private static int SettingsUnreadable(ConfigException e)

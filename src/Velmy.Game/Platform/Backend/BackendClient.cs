@@ -189,10 +189,7 @@ public sealed class BackendClient
     private Outcome<TResult> Settled<TResult>(Task<BackendReply> sent) where TResult : class
     {
         if (!sent.IsCompleted)
-        {
-            // The transport may still read the body: its buffer is not used again.
-            return Outcome<TResult>.Failed(Error(BackendErrorCode.ServiceUnavailable, $"The backend did not answer within {callTimeout.TotalSeconds:0.#} s.", 0)) with { BodyHeld = true };
-        }
+            return NotAnswered<TResult>();
         BackendReply reply;
         try
         {
@@ -200,7 +197,7 @@ public sealed class BackendClient
         }
         catch (TimeoutException)
         {
-            return Outcome<TResult>.Failed(Error(BackendErrorCode.ServiceUnavailable, $"The backend did not answer within {callTimeout.TotalSeconds:0.#} s.", 0)) with { BodyHeld = true };
+            return NotAnswered<TResult>();
         }
         catch (Exception e)
         {
@@ -209,6 +206,10 @@ public sealed class BackendClient
         }
         return Read<TResult>(reply);
     }
+
+    // The transport may still read the body: its buffer is not used again.
+    private Outcome<TResult> NotAnswered<TResult>() where TResult : class =>
+        Outcome<TResult>.Failed(Error(BackendErrorCode.ServiceUnavailable, $"The backend did not answer within {callTimeout.TotalSeconds:0.#} s.", 0)) with { BodyHeld = true };
 
     // Hands one call's outcome to the game on a later frame, never inside the call; kept per thread and used again,
     // as every level end makes a call.
