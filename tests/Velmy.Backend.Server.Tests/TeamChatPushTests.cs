@@ -18,7 +18,7 @@ public sealed class TeamChatPushTests
         await using var eve = await ConnectAsync(server, others[0].SessionTicket, eveWords);
 
         await TeamChatTests.CallAsync(server, players[0], "PostTeamChatMessage", new { teamID = team, messageBody = "on my way" });
-        Assert.True(benWords.TryTake(out var word, TimeSpan.FromSeconds(1)));
+        Assert.True(benWords.TryTake(out var word, TimeSpan.FromSeconds(5)));
         Assert.Equal(team, word.Team);
         var entry = JsonDocument.Parse(word.Entry!).RootElement;
         Assert.Equal(("on my way", "ann"), (entry.GetProperty("Text").GetString(), entry.GetProperty("CreatorName").GetString()));
@@ -36,6 +36,10 @@ public sealed class TeamChatPushTests
         try
         {
             await hub.StartAsync();
+            // The handshake answers before the server has tied the connection to its team; a call is only
+            // taken once that is done, so this waits until the connection hears its team.
+            if (expectConnected)
+                await hub.InvokeAsync("Watch");
         }
         catch (Exception) when (!expectConnected)
         {
