@@ -35,6 +35,8 @@ public sealed class PushMessagesTests
             pushes.Add((id, JsonSerializer.Deserialize<Dictionary<string, string>>(data)!));
         });
         await hub.StartAsync();
+        // A call is only taken once the server has placed the connection and sent what waited for it.
+        await hub.InvokeAsync("Watch");
         return hub;
     }
 
