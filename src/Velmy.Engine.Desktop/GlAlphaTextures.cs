@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -78,22 +77,6 @@ internal sealed unsafe class GlAlphaTextures
         }
     }
 
-    // RGBA bytes read as little-endian words: white is 0x00FFFFFF in the low three bytes, whatever the alpha.
-    internal static bool IsWhite(ReadOnlySpan<byte> rgba)
-    {
-        var words = MemoryMarshal.Cast<byte, uint>(rgba);
-        var white = new Vector<uint>(0x00FFFFFFu);
-        int i = 0;
-        for (; i + Vector<uint>.Count <= words.Length; i += Vector<uint>.Count)
-        {
-            if ((new Vector<uint>(words[i..]) & white) != white)
-                return false;
-        }
-        for (; i < words.Length; i++)
-        {
-            if ((words[i] & 0x00FFFFFFu) != 0x00FFFFFFu)
-                return false;
-        }
-        return true;
-    }
+    // White is all of the low three bytes of each pixel's word, whatever the alpha.
+    internal static bool IsWhite(ReadOnlySpan<byte> rgba) => PixelWords.AllHave(MemoryMarshal.Cast<byte, uint>(rgba), 0x00FFFFFFu);
 }
