@@ -14,18 +14,19 @@ internal sealed class SqliteCheckpointer : IDisposable
     internal const int LongLog = 8192;
 
     private readonly Func<SqliteStatements> open;
+    private volatile int logPages;
     private readonly Action<Exception> failed;
-    private readonly int longLog;
     private readonly AutoResetEvent due = new(false);
     private readonly ManualResetEvent stop = new(false);
     private readonly Thread thread;
-    private volatile int logPages;
+
+    private readonly int longLog;
 
     public SqliteCheckpointer(Func<SqliteStatements> open, Action<Exception> failed, int longLog = LongLog)
     {
+        this.longLog = longLog;
         this.open = open;
         this.failed = failed;
-        this.longLog = longLog;
         thread = new Thread(Run) { IsBackground = true, Name = "Velmy backend checkpoint" };
         thread.Start();
     }
