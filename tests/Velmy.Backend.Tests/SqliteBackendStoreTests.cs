@@ -277,36 +277,6 @@ public sealed class SqliteBackendStoreTests
         Assert.Equal((1L, 1L, 0L), writer);
     }
 
-    [Fact]
-    public async Task A_long_log_starts_again_while_writes_keep_coming()
-    {
-        // Restarted past a megabyte; without, all the writes below stay in it (near 90 MB).
-        const int longLog = 256, mostMegabytes = 48;
-        using var folder = new TempFolder();
-        string path = folder.File("backend.db");
-        using var store = new SqliteBackendStore(path, null, "", longLog);
-        await store.MigrateAsync();
-        await store.WriteAsync(db => db.Execute("CREATE TABLE filler (id INTEGER PRIMARY KEY, data BLOB)"), CancellationToken.None);
-
-        // Eight writers one after another each, so the store's writer always finds the next write waiting as it
-        // commits, and readers beside them: about 64 MB through the log in all.
-        long largest = 0;
-        await Task.WhenAll(Enumerable.Range(0, 8).Select(w => Task.Run(async () =>
-        {
-            for (int i = 0; i < 512; i++)
-            {
-                await store.WriteAsync(db => db.Execute("INSERT OR REPLACE INTO filler (id, data) VALUES (@id, randomblob(16384))", ("@id", (long)(w * 4 + i % 4))),
-                    CancellationToken.None);
-                store.Read(db => db.Scalar<long>("SELECT count(*) FROM filler"));
-                var log = new FileInfo(path + "-wal");
-                if (log.Exists)
-                    Interlocked.Exchange(ref largest, Math.Max(Interlocked.Read(ref largest), log.Length));
-            }
-        })));
-
-        Assert.InRange(largest, 0, mostMegabytes * 1024L * 1024);
-    }
-
     // A write of the player's level that keeps the writer until released: what is written meanwhile queues up and
     // goes in the next transaction, together.
     private static Task HoldTheWriter(SqliteBackendStore store, string player, out ManualResetEventSlim release)

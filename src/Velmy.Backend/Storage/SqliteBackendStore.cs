@@ -21,7 +21,6 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
     private const string WriterCache = "PRAGMA cache_size = -65536; ";
 
     private readonly string writerSetup;
-    private readonly int longLog;
     private readonly Action<Exception>? reportFailure;
     private readonly SqliteReaders readers;
     private readonly Lock gate = new();
@@ -38,8 +37,7 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
     }
 
     // The writer's connection may be given more settings (a test's size limit stands in for a full disk).
-    // The log's length, in pages, past which the writer starts it again (a test's is short).
-    internal SqliteBackendStore(string databasePath, Action<Exception>? reportFailure, string writerSetup, int longLog = SqliteCheckpointer.LongLog)
+    internal SqliteBackendStore(string databasePath, Action<Exception>? reportFailure, string writerSetup)
     {
         if (string.IsNullOrWhiteSpace(databasePath))
             throw new ArgumentException("A database path is needed.", nameof(databasePath));
@@ -48,7 +46,6 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
         if (!string.IsNullOrEmpty(folder))
             Directory.CreateDirectory(folder);
         this.writerSetup = writerSetup;
-        this.longLog = longLog;
         this.reportFailure = reportFailure;
         readers = new SqliteReaders(DatabasePath, () => Open(SqliteOpenMode.ReadWrite, "PRAGMA query_only = ON; PRAGMA foreign_keys = ON;"));
         Teams = new TeamStore(this, "h.rowid");
@@ -466,13 +463,13 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
             if (writer == null)
             {
                 // It waits for nobody: what another connection holds now is copied at a later round.
-                checkpointer = new SqliteCheckpointer(() => Open(SqliteOpenMode.ReadWrite, "", busySeconds: 1), e => reportFailure?.Invoke(e), longLog);
+                checkpointer = new SqliteCheckpointer(() => Open(SqliteOpenMode.ReadWrite, "", busySeconds: 1), e => reportFailure?.Invoke(e));
                 var signal = checkpointer;
                 // The log is copied by the checkpointer, never inside a commit.
                 writer = new SqliteWriter(DatabasePath,
                     () => Open(SqliteOpenMode.ReadWrite, "PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON; PRAGMA wal_autocheckpoint = 0; PRAGMA journal_size_limit = 67108864; "
                     + WriterCache + writerSetup),
-                    signal.Signal, signal.LogIsLong, signal.Restarted);
+                    signal.Signal);
             }
             running = writer;
         }

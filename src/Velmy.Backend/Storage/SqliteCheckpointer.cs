@@ -8,23 +8,14 @@ internal sealed class SqliteCheckpointer : IDisposable
     // A busy writer signals at every commit; one round copies all that came since the last.
     private static readonly TimeSpan Pause = TimeSpan.FromMilliseconds(100);
 
-    // A log this long, in pages, is restarted from its start by the writer once it finds no work, or four times as
-    // long even with work waiting (see SqliteWriter): under a steady load the passive copies never reached the log's
-    // end before the next commit added to it, and it grew without bound.
-    internal const int LongLog = 8192;
-
     private readonly Func<SqliteStatements> open;
-    private volatile int logPages;
     private readonly Action<Exception> failed;
     private readonly AutoResetEvent due = new(false);
     private readonly ManualResetEvent stop = new(false);
     private readonly Thread thread;
 
-    private readonly int longLog;
-
-    public SqliteCheckpointer(Func<SqliteStatements> open, Action<Exception> failed, int longLog = LongLog)
+    public SqliteCheckpointer(Func<SqliteStatements> open, Action<Exception> failed)
     {
-        this.longLog = longLog;
         this.open = open;
         this.failed = failed;
         thread = new Thread(Run) { IsBackground = true, Name = "Velmy backend checkpoint" };
@@ -32,12 +23,6 @@ internal sealed class SqliteCheckpointer : IDisposable
     }
 
     public void Signal() => due.Set();
-
-    // As the last copy found it: long, or so long that the writer restarts it even with writes waiting.
-    public bool LogIsLong(bool idle) => logPages >= (idle ? longLog : 4L * longLog);
-
-    // The writer copied the log to its end itself: its next write starts the log again.
-    public void Restarted() => logPages = 0;
 
     public void Dispose()
     {
@@ -57,8 +42,7 @@ internal sealed class SqliteCheckpointer : IDisposable
             try
             {
                 statements ??= open();
-                if (statements.CopyLog() is { } copy)
-                    logPages = copy.Log;
+                statements.Execute("PRAGMA wal_checkpoint(PASSIVE)");
             }
             catch (Exception e)
             {

@@ -16,19 +16,6 @@ internal sealed class SqliteStatements(SqliteConnection connection) : IStoreStat
     // False while a transaction is open (SQLite may also end one itself after a storage fault).
     public bool InAutocommit => SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) != 0;
 
-    /// <summary>
-    /// A passive checkpoint: copies what no reader still needs from the log into the file, waiting for nobody. The
-    /// log's length and how much of it is now copied, in pages; none while another connection is checkpointing.
-    /// </summary>
-    public (int Log, int Copied)? CopyLog()
-    {
-        // The statement, not the C call: a connection learns the file is in WAL mode by reading it first.
-        (int Busy, int Log, int Copied) copy = default;
-        Row("PRAGMA wal_checkpoint(PASSIVE)", ref copy, static (row, ref copy) =>
-            copy = (raw.sqlite3_column_int(row, 0), raw.sqlite3_column_int(row, 1), raw.sqlite3_column_int(row, 2)));
-        return copy.Busy != 0 ? null : (copy.Log, copy.Copied);
-    }
-
     public int Execute(string sql, params ReadOnlySpan<(string Name, object? Value)> parameters) =>
         Bind(sql, parameters).ExecuteNonQuery();
 

@@ -26,19 +26,11 @@ internal sealed class SqliteWriter : IDisposable
     private readonly Action committed;
     private readonly Thread thread;
 
-    private readonly Func<bool, bool> logIsLong;
-    private readonly Action restarted;
-
-    // Only the writer's thread reads and sets it: one try at a restart between commits.
-    private bool restartTried;
-
-    public SqliteWriter(string databasePath, Func<SqliteStatements> open, Action committed, Func<bool, bool>? logIsLong = null, Action? restarted = null)
+    public SqliteWriter(string databasePath, Func<SqliteStatements> open, Action committed)
     {
         this.databasePath = databasePath;
         this.open = open;
         this.committed = committed;
-        this.logIsLong = logIsLong ?? (_ => false);
-        this.restarted = restarted ?? (() => { });
         thread = new Thread(Run) { IsBackground = true, Name = "Velmy backend writer" };
         thread.Start();
     }
@@ -74,11 +66,6 @@ internal sealed class SqliteWriter : IDisposable
         var batch = new List<WriteItem>(MaxBatch);
         while (TakeBatch(ref batch))
         {
-            if (batch.Count == 0)
-            {
-                statements = RestartLog(statements);
-                continue;
-            }
             try
             {
                 statements ??= open();
@@ -110,47 +97,19 @@ internal sealed class SqliteWriter : IDisposable
                 statements = null;
             }
             batch.Clear();
-            restartTried = false;
         }
         statements?.Dispose();
     }
 
-    // With no work waiting, a long log is copied to its end here, where no commit can add to it meanwhile, so the
-    // next write starts it again from its beginning (SQLite does once every page is copied and no reader needs the
-    // log). The checkpointer copied the most of it already; writes that come meanwhile wait for the rest.
-    private SqliteStatements? RestartLog(SqliteStatements? statements)
-    {
-        try
-        {
-            restartTried = true;
-            statements ??= open();
-            if (statements.CopyLog() is { } copy && copy.Log == copy.Copied)
-                restarted();
-        }
-        catch (Exception)
-        {
-            // The checkpointer reports what fails; the log goes on growing till then.
-            statements?.Dispose();
-            statements = null;
-        }
-        return statements;
-    }
-
-    // Whatever queued since the last batch, up to the batch's limit; false once the store closes with none left. An
-    // empty batch asks for the log's restart.
+    // Whatever queued since the last batch, up to the batch's limit; false once the store closes with none left.
     private bool TakeBatch(ref List<WriteItem> batch)
     {
-        bool due = !restartTried && !completed;
         lock (gate)
         {
-            if (due && logIsLong(false))
-                return true;
             while (pending.Count == 0)
             {
                 if (completed)
                     return false;
-                if (due && logIsLong(true))
-                    return true;
                 idle = true;
                 Monitor.Wait(gate);
                 idle = false;
