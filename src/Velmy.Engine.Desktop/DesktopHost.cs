@@ -212,6 +212,8 @@ public sealed class DesktopHost : GameHost
     private void Pace(double frameSeconds)
     {
         sameFrames = LastFrameKeptPicture ? sameFrames + 1 : 0;
+        if (NextFrameHurried)
+            return;
         double wait = targetFrameSeconds - frameSeconds;
         if (!fixedTimeStep && targetFrameSeconds > 0 && sameFrames >= SameFramesBeforeWaiting && !audio.IsBusy)
         {
