@@ -67,6 +67,7 @@ public sealed class DesktopHost : GameHost
         NativeHeap.KeepFrameMemory();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var audioOpen = QuietAudioOpen.Begin();
+        ComposeTableCache.Use(options.ComposeCacheFolder);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
