@@ -66,8 +66,9 @@ public sealed class DesktopHost : GameHost
         RaylibInputReader.Prepare();
         NativeHeap.KeepFrameMemory();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var audioOpen = QuietAudioOpen.Begin();
+        // Before the audio device's thread starts: the C library's environment is not changed under a reader.
         ComposeTableCache.Use(options.ComposeCacheFolder);
+        var audioOpen = QuietAudioOpen.Begin();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
