@@ -24,6 +24,9 @@ public static class BackendServer
             kestrel.AddServerHeader = false;
         });
         builder.WebHost.UseUrls(options.Url);
+        // A connection reads into its buffer at once rather than first waiting for data with an empty read: one
+        // system call less a request, for a 4 KB block each open connection holds while idle.
+        builder.WebHost.UseSockets(sockets => sockets.WaitForDataBeforeAllocatingBuffer = false);
         builder.Services.AddRoutingCore();
         var signalR = builder.Services.AddSignalR();
         // With several instances, a word sent to a team's group goes through Redis to the instances its members are on.

@@ -25,12 +25,12 @@ public sealed class BackendRouter
         Checked<GetFriendsListRequest, GetFriendsListResult>(BackendRoutes.GetFriendsList, backend.Friends.GetFriendsListAsync);
         Checked<GetEntityTokenRequest, EntityTokenResponse>(BackendRoutes.GetEntityToken, backend.GetEntityTokenAsync);
         Checked<GetUserDataRequest, GetUserDataResult>(BackendRoutes.GetUserData, backend.GetUserDataAsync);
-        // Read as the server's own record of the same fields, so each value stays UTF-8 bytes; its arrays go back
-        // once the write is answered.
-        Done(BackendRoutes.UpdateUserData, (caller, request, token) => new(backend.UpdateUserDataAsync(caller, request, token)), UserDataUploadJson.Default.UserDataUpload);
+        // Read by hand as the server's own record of the same fields, so each value stays UTF-8 bytes; its arrays
+        // go back once the write is answered.
+        Done(BackendRoutes.UpdateUserData, (caller, request, token) => new(backend.UpdateUserDataAsync(caller, request, token)), UserDataUpload.Read);
         Checked<GetTitleDataRequest, GetTitleDataResult>(BackendRoutes.GetTitleData, (caller, request, token) => Task.FromResult(backend.GetTitleData(request)));
         // Read by hand into pooled values, as every level end sends one.
-        Done(BackendRoutes.UpdatePlayerStatistics, backend.Boards.UpdatePlayerStatisticsAsync, StatisticsUpload.Contract);
+        Done(BackendRoutes.UpdatePlayerStatistics, backend.Boards.UpdatePlayerStatisticsAsync, ParserOf(StatisticsUpload.Contract));
         Checked<ExecuteFunctionRequest, ExecuteFunctionResult>(BackendRoutes.ExecuteFunction, backend.ExecuteFunctionAsync);
         Checked<ExecuteCloudScriptRequest, ExecuteCloudScriptResult>(BackendRoutes.ExecuteCloudScript, backend.ExecuteCloudScriptAsync);
         Checked<GetLeaderboardRequest, GetLeaderboardResult>(BackendRoutes.GetLeaderboard, backend.Boards.GetLeaderboardAsync);
@@ -97,31 +97,36 @@ public sealed class BackendRouter
         routes.Add(route, new CheckedRoute<TRequest, TResult>(backend, call, Contract<TRequest>()));
 
     // A checked call answered with the empty result once done.
-    private void Done<TRequest>(string route, Func<PlayerSession, TRequest, CancellationToken, ValueTask> call, JsonTypeInfo<TRequest>? contract = null) =>
-        routes.Add(route, new DoneRoute<TRequest>(backend, call, contract ?? Contract<TRequest>()));
+    private void Done<TRequest>(string route, Func<PlayerSession, TRequest, CancellationToken, ValueTask> call, BodyParser<TRequest>? parse = null) =>
+        routes.Add(route, new DoneRoute<TRequest>(backend, call, parse ?? Contract<TRequest>()));
 
     // The wire records' contract, as the calls that take the options would find it, without the serializer's reflection path.
-    private static JsonTypeInfo<T> Contract<T>() => (JsonTypeInfo<T>)BackendJson.Options.GetTypeInfo(typeof(T));
+    private static BodyParser<T> Contract<T>() => ParserOf((JsonTypeInfo<T>)BackendJson.Options.GetTypeInfo(typeof(T)));
+
+    private static BodyParser<T> ParserOf<T>(JsonTypeInfo<T> contract) => body => JsonSerializer.Deserialize(body, contract);
+
+    // A body's reading: null for the JSON null, a JsonException for a body the call does not take.
+    private delegate TRequest? BodyParser<TRequest>(ReadOnlySpan<byte> body);
 
     [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
-    private static async ValueTask<TRequest> ReadAsync<TRequest>(RequestBody body, JsonTypeInfo<TRequest> contract, CancellationToken token)
+    private static async ValueTask<TRequest> ReadAsync<TRequest>(RequestBody body, BodyParser<TRequest> parse, CancellationToken token)
     {
         // A body already in one array (an in-process caller's) is parsed there.
         if (body.Stream == null)
-            return Parse(body.Held.Span, contract);
+            return Parse(body.Held.Span, parse);
         if (body.Stream is MemoryStream held && held.TryGetBuffer(out var whole))
-            return Parse(whole.AsSpan((int)held.Position), contract);
+            return Parse(whole.AsSpan((int)held.Position), parse);
         using var buffer = new MemoryStream();
         await body.Stream.CopyToAsync(buffer, token);
         // The whole body is here: parsed where it lies, with no second buffer.
-        return Parse(buffer.GetBuffer().AsSpan(0, (int)buffer.Length), contract);
+        return Parse(buffer.GetBuffer().AsSpan(0, (int)buffer.Length), parse);
     }
 
-    private static TRequest Parse<TRequest>(ReadOnlySpan<byte> body, JsonTypeInfo<TRequest> contract)
+    private static TRequest Parse<TRequest>(ReadOnlySpan<byte> body, BodyParser<TRequest> parse)
     {
         if (body.IsEmpty)
-            return JsonSerializer.Deserialize("{}"u8, contract)!;
-        var request = JsonSerializer.Deserialize(body, contract);
+            return parse("{}"u8)!;
+        var request = parse(body);
         return request ?? throw new BackendException(BackendErrorCode.InvalidRequest, "The request body is empty.");
     }
 
@@ -136,35 +141,35 @@ public sealed class BackendRouter
         public abstract ValueTask<object> CallAsync(Caller caller, RequestBody body, CancellationToken token);
     }
 
-    private sealed class AnonymousRoute<TRequest, TResult>(Func<TRequest, string?, CancellationToken, Task<TResult>> call, JsonTypeInfo<TRequest> contract)
+    private sealed class AnonymousRoute<TRequest, TResult>(Func<TRequest, string?, CancellationToken, Task<TResult>> call, BodyParser<TRequest> parse)
         : Route where TResult : notnull
     {
         [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
         public override async ValueTask<object> CallAsync(Caller caller, RequestBody body, CancellationToken token) =>
-            await call(await ReadAsync(body, contract, token), caller.Address, token);
+            await call(await ReadAsync(body, parse, token), caller.Address, token);
     }
 
     // Every route but the login checks the ticket before the body is read.
     private sealed class CheckedRoute<TRequest, TResult>(GameBackend backend, Func<PlayerSession, TRequest, CancellationToken, Task<TResult>> call,
-        JsonTypeInfo<TRequest> contract) : Route where TResult : notnull
+        BodyParser<TRequest> parse) : Route where TResult : notnull
     {
         [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
         public override async ValueTask<object> CallAsync(Caller caller, RequestBody body, CancellationToken token)
         {
             var session = await backend.AuthenticateAsync(caller.Ticket, token);
-            return await call(session, await ReadAsync(body, contract, token), token);
+            return await call(session, await ReadAsync(body, parse, token), token);
         }
     }
 
     // A request that holds pooled arrays gives them back once its call is done.
-    private sealed class DoneRoute<TRequest>(GameBackend backend, Func<PlayerSession, TRequest, CancellationToken, ValueTask> call, JsonTypeInfo<TRequest> contract)
+    private sealed class DoneRoute<TRequest>(GameBackend backend, Func<PlayerSession, TRequest, CancellationToken, ValueTask> call, BodyParser<TRequest> parse)
         : Route
     {
         [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
         public override async ValueTask<object> CallAsync(Caller caller, RequestBody body, CancellationToken token)
         {
             var session = await backend.AuthenticateAsync(caller.Ticket, token);
-            var request = await ReadAsync(body, contract, token);
+            var request = await ReadAsync(body, parse, token);
             try
             {
                 await call(session, request, token).ConfigureAwait(false);

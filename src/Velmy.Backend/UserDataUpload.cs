@@ -4,7 +4,7 @@ namespace Velmy.Backend;
 
 // The server's reading of an UpdateUserData body: the wire record's fields, each value kept as UTF-8 bytes. Disposed
 // once its write is answered, which gives the values' arrays back.
-public sealed class UserDataUpload : IDisposable
+public sealed partial class UserDataUpload : IDisposable
 {
     private bool disposed;
 

@@ -106,6 +106,7 @@ var loadSaves = new Latencies($"upload under load ({clients} clients)");
 int errors = 0;
 var tickets = new string[clients];
 long serverAllocatedBefore = await host.AllocatedBytesAsync();
+long writerBefore = await host.WriterNanosecondsAsync();
 var serverCpuBefore = host.ProcessorTime;
 var clientCpuBefore = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
 long loadStart = TimeProvider.System.GetTimestamp();
@@ -130,6 +131,7 @@ await Task.WhenAll(Enumerable.Range(0, clients).Select(async c =>
 var loadTime = TimeProvider.System.GetElapsedTime(loadStart);
 var serverCpu = host.ProcessorTime - serverCpuBefore;
 long serverAllocated = await host.AllocatedBytesAsync() - serverAllocatedBefore;
+long writerTime = await host.WriterNanosecondsAsync() - writerBefore;
 var clientCpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - clientCpuBefore;
 
 // Nothing lost: every client's final version and save on the server are its last ones.
@@ -156,6 +158,8 @@ int requests = clients * (saves + 1);
 Console.WriteLine($"processor time under load: server {serverCpu.TotalSeconds:F2} s, {serverCpu.TotalMicroseconds / requests:F0} us per request; "
     + $"clients {clientCpu.TotalMicroseconds / requests:F0} us; together {(serverCpu + clientCpu).TotalMicroseconds / requests:F0} us");
 Console.WriteLine($"server allocations under load: {serverAllocated / 1024.0 / requests:F1} KB per request");
+if (writerTime > 0)
+    Console.WriteLine($"store writer under load: {writerTime / 1000.0 / requests:F1} us per write, busy {writerTime / 1e9 / loadTime.TotalSeconds:P0} of the time");
 
 // One at a time and all clients at once: the second is what a busy evening looks like.
 bool ok = newLogins.Percentile(99) <= 5 && repeatLogins.Percentile(99) <= 5 && uploads.Percentile(99) <= 5

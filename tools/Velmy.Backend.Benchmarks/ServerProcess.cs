@@ -52,6 +52,10 @@ internal sealed class ServerProcess : IAsyncDisposable
 
     public Task<long> AllocatedBytesAsync() => AskAsync("allocated");
 
+    // Nanoseconds the store's one writer thread has run, where the system tells it (0 elsewhere): every write of
+    // the load passes through it, so its cost a write bounds the requests a second.
+    public Task<long> WriterNanosecondsAsync() => AskAsync("writer");
+
     private async Task<long> AskAsync(string question)
     {
         await process.StandardInput.WriteLineAsync(question);
@@ -82,8 +86,31 @@ internal sealed class ServerProcess : IAsyncDisposable
                 Console.WriteLine(System.Runtime.JitInfo.GetCompiledMethodCount());
             else if (line == "allocated")
                 Console.WriteLine(GC.GetTotalAllocatedBytes());
+            else if (line == "writer")
+                Console.WriteLine(WriterNanoseconds());
         }
         await host.StopAsync();
+        return 0;
+    }
+
+    // The kernel keeps a thread's name to 15 bytes.
+    private static long WriterNanoseconds()
+    {
+        const string Tasks = "/proc/self/task";
+        if (!Directory.Exists(Tasks))
+            return 0;
+        foreach (string task in Directory.EnumerateDirectories(Tasks))
+        {
+            try
+            {
+                if (File.ReadAllText(Path.Combine(task, "comm")).TrimEnd() == "Velmy backend w")
+                    return long.Parse(File.ReadAllText(Path.Combine(task, "schedstat")).Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+            }
+            catch (IOException)
+            {
+                // A thread that ended meanwhile.
+            }
+        }
         return 0;
     }
 }

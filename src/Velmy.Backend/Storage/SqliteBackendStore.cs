@@ -177,8 +177,10 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
                 UserDataValue value = write.Value;
                 if (write.Merge != null)
                 {
-                    string? stored = db.Single("SELECT value FROM user_data WHERE player_id = @playerId AND key = @key",
-                        row => row.GetString(0), ("@playerId", playerId), ("@key", write.Key));
+                    // Straight from SQLite's statement: every upload's version merges, and the provider's reader
+                    // made a handful of objects for it.
+                    string? stored = null;
+                    db.Row("SELECT value FROM user_data WHERE player_id = @playerId AND key = @key", ref stored, ReadText, ("@playerId", playerId), ("@key", write.Key));
                     value = write.Merge(stored, write.Value.ToString());
                 }
                 var names = UserDataRowNames.Of(i);
@@ -476,6 +478,8 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
 
     private static void SetState(SqliteStatements db, string key, long value) =>
         db.Execute("INSERT INTO backend_state (key, value) VALUES (@key, @value) ON CONFLICT (key) DO UPDATE SET value = excluded.value", ("@key", key), ("@value", value));
+
+    private static void ReadText(SQLitePCL.sqlite3_stmt row, ref string? text) => text = SQLitePCL.raw.sqlite3_column_text(row, 0).utf8_to_string();
 
     private static StoredDevice ReadDevice(SqliteDataReader row) =>
         new(new AccountIds(row.GetString(0), row.GetString(1)), row.IsDBNull(2) ? null : row.GetString(2));

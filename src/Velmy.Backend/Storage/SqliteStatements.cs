@@ -84,9 +84,11 @@ internal sealed class SqliteStatements(SqliteConnection connection) : IStoreStat
         {
             if (known.Length != parameters.Length)
                 throw new InvalidOperationException($"The statement takes {known.Length} parameters, not {parameters.Length}.");
-            foreach (var (name, given) in parameters)
+            for (int i = 0; i < parameters.Length; i++)
             {
-                int index = Array.IndexOf(known, name) + 1;
+                var (name, given) = parameters[i];
+                // Call sites mostly give them in the statement's order: a search only where they do not.
+                int index = string.Equals(known[i], name, StringComparison.Ordinal) ? i + 1 : Array.IndexOf(known, name) + 1;
                 if (index == 0)
                     throw new InvalidOperationException($"The statement has no parameter {name}.");
                 Check(given switch
