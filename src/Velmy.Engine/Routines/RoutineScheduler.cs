@@ -338,7 +338,8 @@ public sealed class RoutineScheduler
             Finish(parent, resumeParent: false);
     }
 
-    private void Compact()
+    /// <summary>Takes the ended routines off the list of routines to step; only between steps.</summary>
+    internal void Compact()
     {
         if (!holes)
             return;

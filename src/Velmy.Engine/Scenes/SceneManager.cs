@@ -142,6 +142,8 @@ public sealed class SceneManager
                 roots.RemoveAt(roots.Count - 1);
         }
         FlushDestroys();
+        // The routines the old scene stopped leave the scheduler now, so the new scene's first ones run on their handles.
+        host.Routines.Compact();
 
         var scene = new Scene(definition.Name, definition.BuildIndex, rootsAtUnload.GetValueOrDefault(definition.Name));
         ActiveScene = scene;
