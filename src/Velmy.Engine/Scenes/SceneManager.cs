@@ -145,7 +145,10 @@ public sealed class SceneManager
         // The routines the old scene stopped leave the scheduler now, so the new scene's first ones run on their handles.
         host.Routines.Compact();
 
-        var scene = new Scene(definition.Name, definition.BuildIndex, rootsAtUnload.GetValueOrDefault(definition.Name));
+        // A scene loaded again straight after itself (the next level) takes the emptied list of roots it had, its room
+        // already its own; another scene has room of its own size.
+        var scene = new Scene(definition.Name, definition.BuildIndex, rootsAtUnload.GetValueOrDefault(definition.Name),
+            previous.Name == definition.Name ? previous.HandOverRoots() : null);
         ActiveScene = scene;
         host.Time.MarkLevelLoaded();
         building = scene;
