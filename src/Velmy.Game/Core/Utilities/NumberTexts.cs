@@ -21,6 +21,13 @@ public static class NumberTexts
     private static readonly string?[] Recent = new string?[RecentRoom];
     private static int nextRecent;
 
+    [StaticReset]
+    internal static void ResetStatics()
+    {
+        Array.Clear(Recent);
+        nextRecent = 0;
+    }
+
     public static string Of(int value)
     {
         if (value >= 0 && value < Cached)
