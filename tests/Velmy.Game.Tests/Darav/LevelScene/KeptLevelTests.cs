@@ -74,8 +74,8 @@ public class KeptLevelTests
         long again = meter.Start(() => GameManager.Instance!.StartGame());
         long other = meter.Start(() => LevelManager.Instance!.LoadNextLevel());
 
-        // The scene itself, its canvas and the windows' manager's entries are new at every start.
-        Assert.True(again < 3072, $"a level started again allocated {again} bytes");
+        // The scene itself and a few small pieces are new at every start; its canvas and routines are kept.
+        Assert.True(again < 1024, $"a level started again allocated {again} bytes");
         // A first read of its file, a board of its size, its goals' counters: a little more.
         Assert.True(other < 8192, $"a level of another shape allocated {other} bytes");
     }
