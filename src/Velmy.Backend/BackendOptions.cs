@@ -99,8 +99,13 @@ public sealed record BackendOptions
     // How long a deleted account's device is told so before a login makes it a new account.
     public TimeSpan DeletedDeviceHold { get; init; } = TimeSpan.FromMinutes(5);
 
-    // Characters of one feedback or support message, and how many a player may send in a day.
-    public int MaxMessageLength { get; init; } = 2000;
+    // Characters of the player's own words in a feedback or a support message, as the game's windows take them; the
+    // line the game adds after them (version, country, system) has a cap of its own. And how many a player may send a day.
+    public int MaxFeedbackLength { get; init; } = 500;
+
+    public int MaxSupportMessageLength { get; init; } = 100;
+
+    public int MaxMessageFooterLength { get; init; } = 300;
 
     public int MaxMessagesPerDay { get; init; } = 20;
     // The settings this deployment serves every player, by key (the live events' weekly schedule): set by the

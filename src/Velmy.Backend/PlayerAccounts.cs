@@ -92,19 +92,26 @@ public sealed class PlayerAccounts(IBackendStore store, TimeProvider time, Backe
     }
 
     // "sendFeedback" and "sendSupportMessage": kept for the studio to read, within a length and a daily count.
-    public Task<JsonElement?> SendFeedbackAsync(ServerFunctionCall call, CancellationToken cancellationToken) => KeepMessageAsync(call, FeedbackKind, cancellationToken);
+    public Task<JsonElement?> SendFeedbackAsync(ServerFunctionCall call, CancellationToken cancellationToken) =>
+        KeepMessageAsync(call, FeedbackKind, options.MaxFeedbackLength, cancellationToken);
 
-    public Task<JsonElement?> SendSupportMessageAsync(ServerFunctionCall call, CancellationToken cancellationToken) => KeepMessageAsync(call, SupportKind, cancellationToken);
+    public Task<JsonElement?> SendSupportMessageAsync(ServerFunctionCall call, CancellationToken cancellationToken) =>
+        KeepMessageAsync(call, SupportKind, options.MaxSupportMessageLength, cancellationToken);
 
-    private async Task<JsonElement?> KeepMessageAsync(ServerFunctionCall call, string kind, CancellationToken cancellationToken)
+    private async Task<JsonElement?> KeepMessageAsync(ServerFunctionCall call, string kind, int maxLength, CancellationToken cancellationToken)
     {
         MessageArgs? args = null;
         if (call.Parameter is { ValueKind: JsonValueKind.Object } parameter)
             args = parameter.Deserialize(FunctionRecordsJson.Default.MessageArgs);
         if (string.IsNullOrWhiteSpace(args?.message))
             throw new BackendException(BackendErrorCode.InvalidRequest, "The message is empty.");
-        if (args.message.Length > options.MaxMessageLength || (args.topic?.Length ?? 0) > MaxTopicLength)
-            throw new BackendException(BackendErrorCode.RequestTooLarge, $"A message has at most {options.MaxMessageLength} characters and its topic {MaxTopicLength}.");
+        // The game sends the player's words, then a line of its own after the last line break.
+        int footerStart = args.message.LastIndexOf('\n');
+        int words = footerStart < 0 ? args.message.Length : footerStart;
+        int footer = footerStart < 0 ? 0 : args.message.Length - footerStart - 1;
+        if (words > maxLength || footer > options.MaxMessageFooterLength || (args.topic?.Length ?? 0) > MaxTopicLength)
+            throw new BackendException(BackendErrorCode.RequestTooLarge,
+                $"A message has at most {maxLength} characters, its last line {options.MaxMessageFooterLength} and its topic {MaxTopicLength}.");
         var message = new PlayerMessage(call.Caller.PlayerId, kind, args.topic ?? "", args.message, time.GetUtcNow());
         if (!await store.AddPlayerMessageAsync(message, options.MaxMessagesPerDay, cancellationToken))
             throw new BackendException(BackendErrorCode.MessageLimitReached, $"At most {options.MaxMessagesPerDay} messages a day; try again tomorrow.");

@@ -131,4 +131,27 @@ public sealed class ProfileAndMessageTests
         server.Time.Advance(TimeSpan.FromDays(1.1));
         await server.CallAsync<ExecuteCloudScriptResult>(BackendRoutes.ExecuteCloudScript, login.SessionTicket, new ExecuteCloudScriptRequest { FunctionName = "sendFeedback", FunctionParameter = message });
     }
+    // The windows take 500 characters of feedback and 100 of a support message; the game adds a line of its own.
+    [Theory]
+    [InlineData("sendFeedback", 500, 60, true)]
+    [InlineData("sendFeedback", 501, 60, false)]
+    [InlineData("sendSupportMessage", 100, 60, true)]
+    [InlineData("sendSupportMessage", 101, 60, false)]
+    [InlineData("sendSupportMessage", 101, -1, false)]
+    [InlineData("sendFeedback", 2, 301, false)]
+    public async Task A_message_is_kept_only_within_the_length_its_window_takes(string function, int words, int footer, bool kept)
+    {
+        await using var server = await StartAsync();
+        var login = await server.LoginAsync("device-1");
+        // With the game's line, a line break of the player's own stays in their words.
+        string message = footer < 0 ? new string('x', words) : "a\n" + new string('x', words - 2) + "\n" + new string('v', footer);
+        var request = new ExecuteCloudScriptRequest { FunctionName = function, FunctionParameter = JsonSerializer.SerializeToElement(new { topic = "t", message }) };
+
+        if (kept)
+            await server.CallAsync<ExecuteCloudScriptResult>(BackendRoutes.ExecuteCloudScript, login.SessionTicket, request);
+        else
+            Assert.Equal((int)BackendErrorCode.RequestTooLarge, (await server.RefusedAsync(BackendRoutes.ExecuteCloudScript, login.SessionTicket, request)).Error);
+        using var store = server.OpenStore();
+        Assert.Equal(kept ? 1 : 0, (await store.GetPlayerMessagesAsync(login.PlayFabId)).Count);
+    }
 }

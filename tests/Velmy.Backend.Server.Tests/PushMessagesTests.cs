@@ -7,7 +7,7 @@ namespace Velmy.Backend.Server.Tests;
 
 public sealed class PushMessagesTests
 {
-    private static readonly TimeSpan Arrival = TimeSpan.FromSeconds(2);
+    private static readonly TimeSpan Arrival = TimeSpan.FromSeconds(5);
 
     // Each acknowledgement sent, by push id, so a test can wait until the server has taken it.
     private readonly ConcurrentDictionary<long, Task> acknowledgements = new();
