@@ -9,6 +9,7 @@ namespace Velmy.Game.Platform;
 public sealed class DesktopGameAnalytics : IGameAnalyticsService
 {
     private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
+    private readonly KeyValuePair<string, AnalyticsValue>[] progressionPairs = new KeyValuePair<string, AnalyticsValue>[2];
     private bool ready;
 
     public int ReadyAfterFrames { get; set; } = 2;
@@ -61,8 +62,6 @@ public sealed class DesktopGameAnalytics : IGameAnalyticsService
         progressionPairs[1] = new("progression01", progression);
         (Sink ?? PlatformServices.Current.AnalyticsSink).Write(AnalyticsEvent.GameAnalyticsSink, "progression", progressionPairs, Clock.Now);
     }
-
-    private readonly KeyValuePair<string, AnalyticsValue>[] progressionPairs = new KeyValuePair<string, AnalyticsValue>[2];
 
     public void NewBusinessEvent(string currency, int amount, string itemType, string itemId, string cartType) =>
         (Sink ?? PlatformServices.Current.AnalyticsSink).Write(AnalyticsEvent.GameAnalyticsSink, "business",
