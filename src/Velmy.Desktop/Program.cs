@@ -94,7 +94,11 @@ public static class Program
         var prepared = options.Gallery ? null : GameStart.Prepare(Paths.ContentRoot, dataDirectory, level, options.ConsentRequired);
 
         // A scripted run (a screenshot, or the game playing itself) steps fixed frames so it replays exactly.
-        var hostOptions = new DesktopHostOptions { FixedTimeStep = options.ScreenshotPath != null || options.AutoPlay };
+        var hostOptions = new DesktopHostOptions
+        {
+            FixedTimeStep = options.ScreenshotPath != null || options.AutoPlay,
+            ComposeCacheFolder = Path.Combine(dataDirectory, StartupAssets.CacheFolderName, "compose"),
+        };
         if (options.Seed is { } seed)
             hostOptions = hostOptions with { Seed = seed };
         if (wallClock != null)

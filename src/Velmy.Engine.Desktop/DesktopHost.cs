@@ -66,6 +66,8 @@ public sealed class DesktopHost : GameHost
         RaylibInputReader.Prepare();
         NativeHeap.KeepFrameMemory();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Before the audio device's thread starts: the C library's environment is not changed under a reader.
+        ComposeTableCache.Use(options.ComposeCacheFolder);
         var audioOpen = QuietAudioOpen.Begin();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
@@ -180,6 +182,8 @@ public sealed class DesktopHost : GameHost
         LastFrameMilliseconds = seconds * 1000.0;
         LastFrameCpuMilliseconds = (ThreadCpuClock.Seconds() - cpuStart) * 1000.0;
         FrameTimed?.Invoke(LastFrameMilliseconds, LastFrameCpuMilliseconds);
+        // A hurried frame leaves no spare time: the next one is due at once.
+        double spare = NextFrameHurried ? 0 : targetFrameSeconds - seconds;
         if (toPrepare != null)
         {
             replayer.Prepare(toPrepare);
@@ -188,7 +192,7 @@ public sealed class DesktopHost : GameHost
             seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
 #pragma warning restore RS0030
         }
-        else if (compactAtFrame >= 0 && Time.FrameCount >= compactAtFrame && targetFrameSeconds - seconds >= CompactingSpareSeconds)
+        else if (compactAtFrame >= 0 && Time.FrameCount >= compactAtFrame && spare >= CompactingSpareSeconds)
         {
             compactAtFrame = -1;
             SceneLoadCompaction.Compact();
@@ -196,7 +200,7 @@ public sealed class DesktopHost : GameHost
             seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
 #pragma warning restore RS0030
         }
-        else if (replayer.WarmsUpPoints && targetFrameSeconds - seconds >= PointWarmUpSpareSeconds)
+        else if (replayer.WarmsUpPoints && spare >= PointWarmUpSpareSeconds)
         {
             // The frame is on the screen: the warm-up draws into the back buffer the next frame clears.
             replayer.WarmUpPoints();
@@ -212,6 +216,8 @@ public sealed class DesktopHost : GameHost
     private void Pace(double frameSeconds)
     {
         sameFrames = LastFrameKeptPicture ? sameFrames + 1 : 0;
+        if (NextFrameHurried)
+            return;
         double wait = targetFrameSeconds - frameSeconds;
         if (!fixedTimeStep && targetFrameSeconds > 0 && sameFrames >= SameFramesBeforeWaiting && !audio.IsBusy)
         {

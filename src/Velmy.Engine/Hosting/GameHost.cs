@@ -134,6 +134,18 @@ public abstract class GameHost : IDisposable
     /// </summary>
     public void RequestQuit() => IsQuitRequested = true;
 
+    /// <summary>
+    /// True once <see cref="HurryNextFrame"/> was asked this frame: a host that paces frames to its rate starts the
+    /// next one as soon as this one is done.
+    /// </summary>
+    public bool NextFrameHurried { get; private set; }
+
+    /// <summary>
+    /// Asks for the next frame without the wait for the frame rate's time, once: a loading step whose next step is
+    /// ready has the player waiting on it, not on a steady picture. Asked again each frame it holds.
+    /// </summary>
+    public void HurryNextFrame() => NextFrameHurried = true;
+
     /// <summary>Runs a routine owned by the host itself; it lives until it ends or is stopped.</summary>
     public Routine StartRoutine(IEnumerator routine) => Routines.Start(null, routine);
 
@@ -184,6 +196,7 @@ public abstract class GameHost : IDisposable
         if (current != this)
             throw new InvalidOperationException("A host can only run frames on the thread that created it.");
         LoadFirstScene();
+        NextFrameHurried = false;
         Time.BeginFrame(realDelta);
         OnFrameStarted(realDelta);
         ReadInput();

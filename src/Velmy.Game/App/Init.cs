@@ -119,7 +119,7 @@ public sealed class Init : Behaviour, IStartupRetry
 
     private IEnumerator StartRoutineSteps()
     {
-        yield return null;
+        yield return NextStep();
         // After the loading screen's first frame, which it would only slow.
         _ = LevelStartWarmUp.Begin(levelResources ?? (GameContent.IsSet ? GameContent.Resources : null));
         Services.GameAnalytics.Initialize();
@@ -169,7 +169,7 @@ public sealed class Init : Behaviour, IStartupRetry
         // The store hands over the purchases it still holds once it is connected; they wait for the menu.
         StartStore();
         // The background and the login start a frame later: with them, this frame's steps took more than a frame.
-        yield return null;
+        yield return NextStep();
 
         backgroundReference ??= new BackgroundReference();
         backgroundReference.Initialize();
@@ -320,6 +320,14 @@ public sealed class Init : Behaviour, IStartupRetry
             while (PowerUpFactory.MakeAhead(effects))
                 yield return null;
         }
+    }
+
+    // A step whose next step is ready: that frame comes at once, not at the frame rate's time (the player waits on
+    // the steps, and the loading screen's moving parts follow the clock either way).
+    private static object? NextStep()
+    {
+        GameHost.Current.HurryNextFrame();
+        return null;
     }
 
     private void StartStore()

@@ -57,6 +57,28 @@ public class StartupTests
         Assert.Equal(answered, app.Host.Time.FrameCount);
     }
 
+    [Fact]
+    public void The_loading_screen_hurries_on_to_a_ready_step_but_waits_on_the_server_at_the_frame_rate()
+    {
+        using var app = new AppFixture();
+        app.Backend.Hold = _ => true;
+        app.RunUntilScene(GameApplication.LoadingScene, 1);
+        var hurried = new List<bool>();
+        app.Host.FrameEnded += () => hurried.Add(app.Host.NextFrameHurried);
+
+        app.Host.StepFrames(30);
+
+        // The routine's start and its first steps are ready at once; the login that follows waits on the held call.
+        Assert.Equal([true, true], hurried.Take(2));
+        Assert.DoesNotContain(true, hurried.Skip(2));
+        Assert.False(PlayFabManager.Instance.IsLoggedIn);
+
+        app.Backend.Hold = null;
+        app.Backend.ReleaseHeld();
+        var level = app.RunUntilLevelPlays();
+        Assert.Equal(1, level.CurrentLevel);
+    }
+
     // The desktop sets the save files up before it builds the game: a fault met in between is held
     // by Core and reaches the analytics log once the game is built.
     [Fact]
