@@ -14,6 +14,9 @@ public sealed class Routine
     internal RoutineScheduler? Scheduler;
     // Run without a handle given out: the scheduler uses it again once it ended.
     internal bool Reusable;
+    // On the scheduler's list of routines to step: an ended handle stays there until the next step sweeps it out,
+    // and only then may its holder start another routine on it.
+    internal bool Listed;
 
     internal Routine(Behaviour? owner, IEnumerator enumerator, RoutineScheduler scheduler)
     {

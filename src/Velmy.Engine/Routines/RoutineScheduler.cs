@@ -40,11 +40,24 @@ public sealed class RoutineScheduler
     /// <summary>Routines currently running.</summary>
     public int RunningCount { get; private set; }
 
-    /// <summary>Starts a routine owned by <paramref name="owner"/> (null: owned by the host).</summary>
-    public Routine Start(Behaviour? owner, IEnumerator enumerator)
+    /// <summary>
+    /// Starts a routine owned by <paramref name="owner"/> (null: owned by the host). <paramref name="ended"/> is a handle
+    /// of the caller's own from an earlier routine: when that one ended and the scheduler is done with it, the new
+    /// routine runs on it and no handle is made. Only the handle's sole holder may pass it, as whoever else holds it
+    /// would see it run again.
+    /// </summary>
+    public Routine Start(Behaviour? owner, IEnumerator enumerator, Routine? ended = null)
     {
         ArgumentNullException.ThrowIfNull(enumerator);
-        var routine = new Routine(owner, enumerator, this);
+        Routine routine;
+        if (ended is { Enumerator: null, Listed: false, Reusable: false } && ended.Scheduler == this
+            && ended.Kind != Routine.WaitKind.EndOfFrame)
+        {
+            routine = ended;
+            routine.Reuse(owner, enumerator);
+        }
+        else
+            routine = new Routine(owner, enumerator, this);
         Begin(routine, owner);
         return routine;
     }
@@ -82,6 +95,7 @@ public sealed class RoutineScheduler
         }
         RunningCount++;
         active.Add(routine);
+        routine.Listed = true;
         Advance(routine);
         return true;
     }
@@ -292,6 +306,7 @@ public sealed class RoutineScheduler
         parent.Owner?.OwnedRoutines?.Add(child);
         RunningCount++;
         active.Add(child);
+        child.Listed = true;
         Advance(child);
     }
 
@@ -323,7 +338,8 @@ public sealed class RoutineScheduler
             Finish(parent, resumeParent: false);
     }
 
-    private void Compact()
+    /// <summary>Takes the ended routines off the list of routines to step; only between steps.</summary>
+    internal void Compact()
     {
         if (!holes)
             return;
@@ -332,9 +348,13 @@ public sealed class RoutineScheduler
         {
             var r = active[i];
             if (r.Enumerator != null)
+            {
                 active[kept++] = r;
+                continue;
+            }
+            r.Listed = false;
             // One stopped while it waited for the end of the frame is still on that list: it is not used again.
-            else if (r.Reusable && r.Kind != Routine.WaitKind.EndOfFrame)
+            if (r.Reusable && r.Kind != Routine.WaitKind.EndOfFrame)
                 spare.Push(r);
         }
         active.RemoveRange(kept, active.Count - kept);

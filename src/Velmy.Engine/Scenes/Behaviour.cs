@@ -171,8 +171,11 @@ public abstract class Behaviour : Component
         set => UpdateResting = value;
     }
 
-    /// <summary>Starts a routine owned by this behaviour. It runs at once up to its first yield.</summary>
-    public Routine StartRoutine(IEnumerator routine) => GameHost.Current.Routines.Start(this, routine);
+    /// <summary>
+    /// Starts a routine owned by this behaviour. It runs at once up to its first yield. A handle of the caller's own
+    /// from an ended routine is used again when the scheduler is done with it (see <see cref="RoutineScheduler.Start"/>).
+    /// </summary>
+    public Routine StartRoutine(IEnumerator routine, Routine? ended = null) => GameHost.Current.Routines.Start(this, routine, ended);
 
     /// <summary>Starts a routine owned by this behaviour as <see cref="StartRoutine"/> does, keeping no handle to it.</summary>
     public void RunRoutine(IEnumerator routine) => GameHost.Current.Routines.Run(this, routine);

@@ -3,13 +3,25 @@ namespace Velmy.Engine;
 /// <summary>A loaded scene: its name, build index and root objects.</summary>
 public sealed class Scene
 {
-    private readonly List<SceneObject> roots;
+    private List<SceneObject> roots;
 
-    internal Scene(string name, int buildIndex, int roomForRoots = 0)
+    internal Scene(string name, int buildIndex, int roomForRoots = 0, List<SceneObject>? emptyRoots = null)
     {
-        roots = new List<SceneObject>(roomForRoots);
+        roots = emptyRoots ?? new List<SceneObject>(roomForRoots);
+        roots.EnsureCapacity(roomForRoots);
         Name = name;
         BuildIndex = buildIndex;
+    }
+
+    // An unloaded scene's emptied list of roots, with the room it grew to, for the next scene of its name: it keeps a list with none.
+    // Null when something made in its teardown's last destroys is still among them.
+    internal List<SceneObject>? HandOverRoots()
+    {
+        if (roots.Count > 0)
+            return null;
+        var handed = roots;
+        roots = [];
+        return handed;
     }
 
     public string Name { get; }

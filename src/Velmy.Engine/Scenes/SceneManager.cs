@@ -142,8 +142,13 @@ public sealed class SceneManager
                 roots.RemoveAt(roots.Count - 1);
         }
         FlushDestroys();
+        // The routines the old scene stopped leave the scheduler now, so the new scene's first ones run on their handles.
+        host.Routines.Compact();
 
-        var scene = new Scene(definition.Name, definition.BuildIndex, rootsAtUnload.GetValueOrDefault(definition.Name));
+        // A scene loaded again straight after itself (the next level) takes the emptied list of roots it had, its room
+        // already its own; another scene has room of its own size.
+        var scene = new Scene(definition.Name, definition.BuildIndex, rootsAtUnload.GetValueOrDefault(definition.Name),
+            previous.Name == definition.Name ? previous.HandOverRoots() : null);
         ActiveScene = scene;
         host.Time.MarkLevelLoaded();
         building = scene;

@@ -259,9 +259,9 @@ public sealed class GameApplication : IDisposable
         var tutorials = TutorialManager.Take();
         tutorials.readLevelTutorials = LevelTutorials(resources);
 
-        var canvas = UiKit.CreateCanvas("GameCanvas", 0);
+        var canvas = KeptCanvas.Take("GameCanvas", 0);
         var root = canvas.SceneObject;
-        // Room for its pieces at once: the kept ones join a new canvas at every start, and its list grew twice.
+        // Room for its pieces at once, made with the canvas: its list grew twice.
         root.ReserveChildren(GameCanvasPieces);
         GameTopHud.Take(root);
         ComboMessage.Take();
@@ -300,6 +300,7 @@ public sealed class GameApplication : IDisposable
         cameraAdjuster.Construct(world.Manager);
         world.Add();
         LevelSceneBuilt?.Invoke(scene);
+        canvas.ParkWithScene();
     }
 
     private Action<int, List<ILevelTutorial>> LevelTutorials(ITextResources? resources)

@@ -14,7 +14,7 @@ namespace Velmy.Game.App;
 // The world half of the level scene: camera, background, idle monitor, particles, grid visuals, the
 // board's input area, and a level manager wired to them. Each scene adds what it has beside the board
 // (HUD, windows, tutorials), then starts the manager with Add, last, so it finds everything in place.
-public sealed class LevelWorld
+public readonly struct LevelWorld
 {
     private LevelWorld(Camera camera, ParticlesManager particles, GridVisualCreator grid, LevelManager manager)
     {

@@ -9,6 +9,7 @@ namespace Velmy.Game.Platform;
 public sealed class DesktopGameAnalytics : IGameAnalyticsService
 {
     private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
+    private readonly KeyValuePair<string, AnalyticsValue>[] progressionPairs = new KeyValuePair<string, AnalyticsValue>[2];
     private bool ready;
 
     public int ReadyAfterFrames { get; set; } = 2;
@@ -53,10 +54,14 @@ public sealed class DesktopGameAnalytics : IGameAnalyticsService
 
     public bool IsRemoteConfigsReady() => ready;
 
-    // Delivered as one event named after the status, with the progression text.
-    public void NewProgressionEvent(GAProgressionStatus status, string progression) =>
-        (Sink ?? PlatformServices.Current.AnalyticsSink).Write(AnalyticsEvent.GameAnalyticsSink, "progression",
-            [new("status", EnumTexts<GAProgressionStatus>.Name(status)), new("progression01", progression)], Clock.Now);
+    // Delivered as one event named after the status, with the progression text. Every level start and end sends one,
+    // so its pairs are written over each time: a sink copies what it keeps.
+    public void NewProgressionEvent(GAProgressionStatus status, string progression)
+    {
+        progressionPairs[0] = new("status", EnumTexts<GAProgressionStatus>.Name(status));
+        progressionPairs[1] = new("progression01", progression);
+        (Sink ?? PlatformServices.Current.AnalyticsSink).Write(AnalyticsEvent.GameAnalyticsSink, "progression", progressionPairs, Clock.Now);
+    }
 
     public void NewBusinessEvent(string currency, int amount, string itemType, string itemId, string cartType) =>
         (Sink ?? PlatformServices.Current.AnalyticsSink).Write(AnalyticsEvent.GameAnalyticsSink, "business",

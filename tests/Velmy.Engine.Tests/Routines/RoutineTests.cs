@@ -66,6 +66,41 @@ public sealed class RoutineTests
         Assert.Equal(4, beside.Steps);
     }
 
+
+    // A handle passed back is used again only once its routine ended and the scheduler swept it from its list:
+    // a running one, or one stopped this frame (still listed, to be swept after the step), gets a new handle.
+    [Fact]
+    public void A_routine_started_on_an_ended_handle_runs_on_it_only_once_the_scheduler_is_done_with_it()
+    {
+        var (host, owner) = Make();
+        using var _ = host;
+        var first = owner.StartRoutine(new Counter(frames: 100));
+        Assert.NotSame(first, owner.StartRoutine(new Counter(frames: 1), first));
+
+        first.Stop();
+        var stoppedThisFrame = owner.StartRoutine(new Counter(frames: 1), first);
+        Assert.NotSame(first, stoppedThisFrame);
+        Assert.False(first.IsRunning);
+
+        host.Step();
+        var second = new Counter(frames: 2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var reused = owner.StartRoutine(second, first);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(first, reused);
+        Assert.True(reused.IsRunning);
+        host.StepFrames(3);
+        Assert.Equal(3, second.Steps);
+        Assert.False(reused.IsRunning);
+
+        // Stopped with its owner, as any of its routines.
+        var third = new Counter(frames: 100);
+        owner.StartRoutine(third, reused);
+        owner.StopAllRoutines();
+        host.StepFrames(2);
+        Assert.Equal(1, third.Steps);
+        Assert.Equal(0, host.Routines.RunningCount);
+    }
     // A big patch of obstacles runs dozens of routines in one moment, the first time in the middle of play.
     [Fact]
     public void A_new_hosts_first_forty_routines_run_at_once_without_a_handle_make_none()

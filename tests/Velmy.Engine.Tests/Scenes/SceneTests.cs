@@ -366,6 +366,32 @@ public sealed class SceneTests
         Assert.Equal(0, host.Behaviours.UpdateCount);
     }
 
+    // The next level after a level: the scene's emptied list of roots serves the new one, and the old scene keeps an
+    // empty one of its own, so nothing added to either shows in the other.
+    [Fact]
+    public void A_scene_loaded_straight_after_itself_takes_the_list_of_roots_it_had()
+    {
+        using var host = new HeadlessHost();
+        host.Scenes.Register("Level", 0, scene =>
+        {
+            for (int i = 0; i < 5; i++)
+                _ = new SceneObject("root");
+        });
+        host.Scenes.LoadScene("Level");
+        host.Step();
+        var first = host.Scenes.ActiveScene;
+        var list = first.RootList;
+
+        host.Scenes.LoadScene("Level");
+        host.Step();
+        var second = host.Scenes.ActiveScene;
+        Assert.NotSame(first, second);
+        Assert.Same(list, second.RootList);
+        Assert.Equal(5, second.RootObjects.Count);
+        Assert.NotSame(list, first.RootList);
+        Assert.Empty(first.RootObjects);
+    }
+
     [Fact]
     public void A_scene_loaded_again_starts_with_room_for_the_most_roots_it_had_as_it_went()
     {

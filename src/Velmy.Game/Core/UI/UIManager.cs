@@ -55,6 +55,9 @@ public sealed class UIManager : Behaviour
     private const string KeptKey = "UIManager";
     private static readonly Pool<UIManager> KeptManagers = new(park: "UIManagerPark");
     private Action<Scene>? park;
+    // A kept manager's entries of the windows that outlive their scenes with it (the booster bar, the kept windows),
+    // made once rather than at every level's start.
+    private Dictionary<Window, Entry>? keptEntries;
 
     public UIManager() => parkKeptWindows = ParkKeptWindows;
 
@@ -152,6 +155,7 @@ public sealed class UIManager : Behaviour
     public void KeepAcrossScenes()
     {
         park ??= Park;
+        keptEntries ??= [];
         GameHost.Current.Scenes.SceneUnloading += park;
     }
 
@@ -500,6 +504,14 @@ public sealed class UIManager : Behaviour
         int windows = SceneObject.ChildCount + windowsOnOtherCanvas.Length + allWindows.Count;
         windowsDictionary.EnsureCapacity(windows);
         registrationOrder.EnsureCapacity(windows);
+        if (keptEntries != null)
+        {
+            foreach (var window in keptEntries.Keys)
+            {
+                if (window.IsDestroyed)
+                    keptEntries.Remove(window);
+            }
+        }
         for (int i = 0; i < SceneObject.ChildCount; i++)
         {
             var window = SceneObject.GetChild(i).GetComponent<Window>();
@@ -525,7 +537,14 @@ public sealed class UIManager : Behaviour
 
     private void RegisterCreated(Window window)
     {
-        Register(new Entry(window.windowId, window.GetType(), null, window));
+        if (keptEntries == null)
+            Register(new Entry(window.windowId, window.GetType(), null, window));
+        else
+        {
+            if (!keptEntries.TryGetValue(window, out var entry) || entry.Id != window.windowId)
+                keptEntries[window] = entry = new Entry(window.windowId, window.GetType(), null, window);
+            Register(entry);
+        }
         instantiatedWindows.Add(window);
         window.Initialize();
     }

@@ -16,5 +16,31 @@ public static class NumberTexts
         return texts;
     }
 
-    public static string Of(int value) => value >= 0 && value < Cached ? Texts[value] : value.ToString(CultureInfo.InvariantCulture);
+    // The last few larger ones shown (the coins, a score), so a level start showing the same coins again makes none.
+    private const int RecentRoom = 8;
+    private static readonly string?[] Recent = new string?[RecentRoom];
+    private static int nextRecent;
+
+    [StaticReset]
+    internal static void ResetStatics()
+    {
+        Array.Clear(Recent);
+        nextRecent = 0;
+    }
+
+    public static string Of(int value)
+    {
+        if (value >= 0 && value < Cached)
+            return Texts[value];
+        // Told by their text: a slot holds one reference, whole, whichever thread wrote it last.
+        foreach (var text in Recent)
+        {
+            if (text != null && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int shown) && shown == value)
+                return text;
+        }
+        var made = value.ToString(CultureInfo.InvariantCulture);
+        Recent[nextRecent] = made;
+        nextRecent = (nextRecent + 1) % RecentRoom;
+        return made;
+    }
 }

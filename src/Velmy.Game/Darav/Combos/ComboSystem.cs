@@ -76,7 +76,8 @@ public sealed class ComboSystem
         Array.Clear(combos.combosReached);
         combos.audioManager = null;
         combos.isStarted = false;
-        combos.comboCO = null;
+        // An ended handle serves this level's routine; one still running is the last level's to finish.
+        combos.comboCO = combos.comboCO is { IsRunning: true } ? null : combos.comboCO;
         combos.nextBreakLook = 0;
         combos.chainRunning = false;
         combos.currentCombo = 0;
@@ -160,7 +161,7 @@ public sealed class ComboSystem
     private void EnsureComboRoutine()
     {
         if (!level.RoutineRunner.IsDestroyed && comboCO is not { IsRunning: true })
-            comboCO = level.RoutineRunner.StartRoutine(breakLoop);
+            comboCO = level.RoutineRunner.StartRoutine(breakLoop, comboCO);
     }
 
     private void StopComboRoutine()
@@ -174,8 +175,8 @@ public sealed class ComboSystem
             comboCO = null;
             return;
         }
+        // Kept, stopped, for the next routine to run on.
         level.RoutineRunner.StopRoutine(comboCO);
-        comboCO = null;
     }
 
     // In a chain, a second of real time after the last addition, then a look every 0.1 s until the board is idle.

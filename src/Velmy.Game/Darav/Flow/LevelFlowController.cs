@@ -116,7 +116,8 @@ public sealed class LevelFlowController
         flow.levelCompletedPanel = null;
         flow.outOfMovesPanel = null;
         flow.continueWindow = null;
-        flow.levelEndingWait = null;
+        // An ended handle serves this level's wait; one still running is the last level's to finish.
+        flow.levelEndingWait = flow.levelEndingWait is { IsRunning: true } ? null : flow.levelEndingWait;
         flow.lossCompletion = null;
         flow.isWin = false;
         flow.winTaken = false;
@@ -262,7 +263,7 @@ public sealed class LevelFlowController
         continueWindow = null;
         powerUpsSpawnSystem = null;
         levelStartGift = null;
-        levelEndingWait = null;
+        // The ending wait's handle is kept: the next level's wait runs on it once it ended.
         lossCompletion = null;
         EndGameRewardAnimation = null!;
         HintsSystem = null;
@@ -530,10 +531,10 @@ public sealed class LevelFlowController
     {
         if (levelEndingWait != null)
             level.RoutineRunner.StopRoutine(levelEndingWait);
-        levelEndingWait = Run(endingWait.Begin(then));
+        levelEndingWait = Run(endingWait.Begin(then), levelEndingWait);
     }
 
-    private Routine Run(IEnumerator routine) => level.RoutineRunner.StartRoutine(routine);
+    private Routine Run(IEnumerator routine, Routine? ended = null) => level.RoutineRunner.StartRoutine(routine, ended);
 
     // Once the board has been idle for 0.2 s without a break, or after 15 s at most.
     public static IEnumerator WaitForAllAnimationsToEnd(Action callback) => new EndingWait().Begin(callback);

@@ -94,7 +94,8 @@ public sealed class HintsSystem
         hints.hideBorderAfterDelayTween = default;
         hints.blockingActions = 0;
         hints.isStarted = false;
-        hints.hintCO = null;
+        // An ended handle serves this level's routine; one still running is the last level's to finish.
+        hints.hintCO = hints.hintCO is { IsRunning: true } ? null : hints.hintCO;
         hints.hintPending = false;
         hints.hintDueTime = 0;
         hints.AutoShuffleCount = 0;
@@ -175,8 +176,7 @@ public sealed class HintsSystem
         if (!begun)
             return;
         begun = false;
-        // Its routine went with the level's manager; the next level begins it again.
-        hintCO = null;
+        // Its routine went with the level's manager; the next level begins it again, on the same handle.
         swap = null!;
         level = null!;
         Kept.Give(this);
@@ -210,7 +210,7 @@ public sealed class HintsSystem
         hintPending = true;
         hintDueTime = Time.CurrentTimeAsDouble + startDelay;
         if (hintCO is not { IsRunning: true })
-            hintCO = level.RoutineRunner.StartRoutine(hintLoop);
+            hintCO = level.RoutineRunner.StartRoutine(hintLoop, hintCO);
     }
 
     public void StopCurrentHintRoutine()

@@ -92,6 +92,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
     // Made with the first level and begun anew for each after it.
     private FallingSystem? keptFalling;
     private BoardInteraction? keptInteraction;
+    private Swap? keptSwap;
     private PowerUpsSpawnSystem? keptPowerUpsSpawn;
     // Between its level's start (its Awake, run again by AddTo for a kept one) and its end.
     private bool begun;
@@ -367,8 +368,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         LevelCompleteData.LevelTag = levelData.levelTag;
         LevelCompleteData.DiscoRushEmits = 0;
         LevelCompleteData.CurrentVisibleLevel = GameManager.Instance?.GetCurrentVisibleLevelIndex() ?? CurrentLevel;
-        // Making the registry empties the one the last level filled.
-        _ = new ItemsOnBoard();
+        ItemsOnBoard.Empty();
         foreach (var systems in LevelSystemsRegistrations.All)
             systems.OnLevelStarting(this);
         GameplayEvents.NotifyOnLevelStarted(LevelCompleteData.CurrentLevel, LevelCompleteData.CurrentVisibleLevel);
@@ -436,7 +436,7 @@ public sealed class LevelManager : Behaviour, ILevelInitializator, ILevelTargetT
         // One share per goal kind and the whole level's, sized now rather than on the first checkpoint.
         targetsCompletion.EnsureCapacity(startGoals.Count + 1);
         levelTargetSystem = LevelTargetSystem.ForLevel(this, currentGoals, levelData.moves, itemRepository, this);
-        Swap = new Swap(board);
+        Swap = keptSwap?.Begin(board) ?? (keptSwap = new Swap(board));
         BoardInteraction = keptInteraction?.Begin(board, Camera.Main, levelTargetSystem.CanPlayerMakeMoveCheck)
             ?? (keptInteraction = new BoardInteraction(board, Camera.Main, levelTargetSystem.CanPlayerMakeMoveCheck));
         ComboSystem = ComboSystem.ForLevel(this);

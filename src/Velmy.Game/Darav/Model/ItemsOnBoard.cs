@@ -13,7 +13,10 @@ public sealed class ItemsOnBoard
     // never grows in play. The lists of the kinds that first appear in play are made at once.
     private static readonly Dictionary<ItemTypeID, List<Item>> KeptLists = MakeKeptLists();
 
-    public ItemsOnBoard()
+    public ItemsOnBoard() => Empty();
+
+    // Empties the registry the last level filled, its kinds' lists kept for the next.
+    public static void Empty()
     {
         foreach (var list in Items.Values)
             list.Clear();

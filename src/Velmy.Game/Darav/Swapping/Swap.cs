@@ -13,15 +13,23 @@ public sealed class Swap : ISwap
     // none for a size played before. They hold no board between calls.
     private static readonly Dictionary<(int Width, int Height), SwapValidator> Scratches = [];
 
-    private readonly Board board;
-    private readonly IAudioManager? audioManager;
+    private Board board;
+    private IAudioManager? audioManager;
 
-    public Swap(Board board)
+    public Swap(Board board) => Begin(board);
+
+    // The next level's board, as a new swap: the level's manager keeps its swap from level to level, with nobody listening.
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(board))]
+    public Swap Begin(Board board)
     {
         this.board = board;
         audioManager = ServiceLocator.GetAndResolve<IAudioManager>();
+        SwapStart = null;
+        ValidPowerUpSwap = null;
+        ValidDiscoBallAndMatchableSwap = null;
         // Made with the level, not at its first swap.
         _ = ScratchFor(board);
+        return this;
     }
 
     public Board Board => board;

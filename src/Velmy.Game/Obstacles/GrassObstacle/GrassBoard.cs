@@ -7,10 +7,24 @@ namespace Velmy.Game.Obstacles.GrassObstacle;
 // The floor layer of the level: places the starting grass on active cells and plants grass during
 // play. New grass on a bare cell raises the grass goal by one; grass that replaces grass leaves it.
 // A level without a grass layer starts bare (no grid).
-public sealed class GrassBoard(Board mainBoard, SpawnSystem spawnSystem, int[][]? grassData) : IGrassBoard
+public sealed class GrassBoard : IGrassBoard
 {
+    private Board mainBoard;
+    private SpawnSystem spawnSystem;
+    private int[][]? grassData;
     private int width;
     private int height;
+
+    public GrassBoard(Board mainBoard, SpawnSystem spawnSystem, int[][]? grassData) => Begin(mainBoard, spawnSystem, grassData);
+
+    // The next level's layer, as a new one: its builder keeps one from level to level.
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(mainBoard), nameof(spawnSystem))]
+    public GrassBoard Begin(Board mainBoard, SpawnSystem spawnSystem, int[][]? grassData)
+    {
+        (this.mainBoard, this.spawnSystem, this.grassData) = (mainBoard, spawnSystem, grassData);
+        (width, height) = (0, 0);
+        return this;
+    }
 
     public void Initialize()
     {

@@ -22,9 +22,12 @@ public sealed class GrassBoardLayer : IBoardLayerGrid, IBoardLayerBuilder
 
     public void CountItems(LevelData level, Dictionary<ItemTypeID, int> counts) => LevelData.Count(level.grassBoardData, counts);
 
+    // One level plays at a time, so one layer serves each in turn.
+    private GrassBoard? kept;
+
     public void Build(LevelManager level, Board board, SpawnSystem spawnSystem, LevelData data)
     {
-        var grass = new GrassBoard(board, spawnSystem, data.grassBoardData);
+        var grass = kept?.Begin(board, spawnSystem, data.grassBoardData) ?? (kept = new GrassBoard(board, spawnSystem, data.grassBoardData));
         level.SetPart<IGrassBoard>(grass);
         grass.Initialize();
     }

@@ -1,10 +1,13 @@
 using System.Numerics;
 using Velmy.Game.Core.GameFlow;
+using Velmy.Game.Core.UI;
 using Velmy.Game.Core.Services;
 using Velmy.Game.Darav.LevelScene;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.Darav.Visuals;
+using Velmy.Game.LevelPresentation;
 using Velmy.Game.PowerUps;
+using Velmy.TestSupport;
 
 namespace Velmy.Game.Tests.Darav.LevelScene;
 
@@ -71,8 +74,8 @@ public class KeptLevelTests
         long again = meter.Start(() => GameManager.Instance!.StartGame());
         long other = meter.Start(() => LevelManager.Instance!.LoadNextLevel());
 
-        // The scene itself, its canvas and the windows' manager's entries are new at every start.
-        Assert.True(again < 3072, $"a level started again allocated {again} bytes");
+        // The scene itself and a few small pieces are new at every start; its canvas and routines are kept.
+        Assert.True(again < 1024, $"a level started again allocated {again} bytes");
         // A first read of its file, a board of its size, its goals' counters: a little more.
         Assert.True(other < 8192, $"a level of another shape allocated {other} bytes");
     }
@@ -137,6 +140,61 @@ public class KeptLevelTests
         Assert.All([cells[0, 0], cells[1, 1], cells[2, 1]], c => Assert.IsType<Cell>(c));
         Assert.Equal(9, level.Board.CellList.Distinct().Count());
         Assert.All(level.Board.CellList, c => Assert.Same(c, cells[c.Coord.x, c.Coord.y]));
+    }
+
+    // Records the order its scene's teardown destroys it in.
+    private sealed class DestroyProbe : Behaviour
+    {
+        public List<string> Log = null!;
+
+        protected override void OnDestroy() => Log.Add(SceneObject.Name);
+    }
+
+    [Fact]
+    public void The_kept_canvas_lets_the_windows_of_its_level_go_with_the_scene_in_the_order_they_went_with_it()
+    {
+        using var app = App();
+        var level = app.RunUntilLevelPlays();
+        var canvas = app.Host.Scenes.FindObjectOfType<KeptCanvas>()!.SceneObject;
+        Assert.Equal("GameCanvas", canvas.Name);
+        app.Host.TapUi(app.Host.Scenes.FindObjectOfType<SettingsButton>()!.button!);
+        app.Host.Step(0.6);
+        var settings = app.Window<SettingsHud>()!;
+        Assert.True(settings.IsShown);
+        // Roots on either side of the canvas, and pieces of the level's own under it: destroyed from the last root
+        // to the first, a root's children from the last to the first, the canvas's in its place.
+        var log = new List<string>();
+        void Probe(string name, SceneObject? parent, int? rootIndex = null)
+        {
+            var o = new SceneObject(name);
+            o.AddComponent(new DestroyProbe { Log = log });
+            if (parent != null)
+                o.SetParent(parent, worldPositionStays: false);
+            if (rootIndex is { } at)
+                o.SetSiblingIndex(at);
+        }
+        Probe("before", null, canvas.GetSiblingIndex());
+        Probe("first", canvas);
+        Probe("second", canvas);
+        Probe("after", null);
+
+        level.LoadNextLevel();
+        app.Host.RunUntil(NextLevel.After(level, playable: true), 10, "the next level");
+
+        Assert.Equal(["after", "second", "first", "before"], log);
+        Assert.True(settings.IsDestroyed);
+        // The same canvas serves the next level, with its kept pieces back on it and nothing of the last level's.
+        var next = app.Host.Scenes.FindObjectOfType<KeptCanvas>()!.SceneObject;
+        Assert.Same(canvas, next);
+        Assert.False(canvas.IsDestroyed);
+        Assert.True(canvas.ActiveInHierarchy);
+        Assert.Same(app.Host.Scenes.ActiveScene, canvas.Scene);
+        var probes = new List<DestroyProbe>();
+        canvas.GetComponentsInChildren(probes, includeInactive: true);
+        Assert.Empty(probes);
+        Assert.NotSame(settings, app.Window<SettingsHud>());
+        Assert.NotNull(canvas.GetComponentInChildren<GameTopHud>());
+        Assert.NotNull(canvas.GetComponentInChildren<SettingsButton>());
     }
 
     private static int PartCount(LevelManager level) =>
