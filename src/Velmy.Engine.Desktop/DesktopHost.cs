@@ -65,6 +65,8 @@ public sealed class DesktopHost : GameHost
     {
         RaylibInputReader.Prepare();
         NativeHeap.KeepFrameMemory();
+        // Off the main thread: it reads the executable's headers.
+        _ = Task.Run(PackedRuntimeData.LetGo);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Before the audio device's thread starts: the C library's environment is not changed under a reader.
         ComposeTableCache.Use(options.ComposeCacheFolder);

@@ -255,6 +255,8 @@ internal sealed class DrawListReplayer : IDisposable
     private Shader oneLookPointShader;
     private Shader turnedPointShader;
     private GlPointCalls? pointCalls;
+    private GlAlphaTextures? alphaTextures;
+    private bool alphaTexturesLooked;
     private int pointScreenSizeLocation;
     private int pointSamplerLocation;
     private int oneLookScreenSizeLocation;
@@ -1112,8 +1114,13 @@ internal sealed class DrawListReplayer : IDisposable
         texture.TakeChangedRegion(out _);
         using (var pixels = texture.OpenPixels())
         {
-            fixed (byte* p = pixels.Span)
-                id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            // A picture that never changes again may go up as its alpha alone (see GlAlphaTextures).
+            id = texture.Readable ? 0 : AlphaTextures()?.TryLoad(pixels.Span, texture.Width, texture.Height) ?? 0;
+            if (id == 0)
+            {
+                fixed (byte* p = pixels.Span)
+                    id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            }
         }
         ApplySampling(id, texture);
         texture.ReleasePixelsAfterUpload();
@@ -1143,6 +1150,16 @@ internal sealed class DrawListReplayer : IDisposable
             Buffer.BlockCopy(pixels, (r.Y + y) * stride + r.X * 4, regionScratch, y * rowBytes, rowBytes);
         fixed (byte* p = regionScratch)
             Rlgl.UpdateTexture(glId, r.X, r.Y, r.Width, r.Height, PixelFormat.UncompressedR8G8B8A8, p);
+    }
+
+    private GlAlphaTextures? AlphaTextures()
+    {
+        if (!alphaTexturesLooked)
+        {
+            alphaTexturesLooked = true;
+            alphaTextures = GlAlphaTextures.TryLoad();
+        }
+        return alphaTextures;
     }
 
     private static void ApplySampling(uint id, EngineTexture texture)

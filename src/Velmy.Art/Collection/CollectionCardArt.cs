@@ -55,12 +55,12 @@ internal sealed partial class CollectionCardArt : IArtRegistration
             {
                 int type = t;
                 recipes.Add(new SpriteRecipe("collection_pack_top_" + t.ToString(CultureInfo.InvariantCulture), 300, 400, (cv, w, h) => Pack(cv, w, h, type), ArtPainter.UiPixelsPerUnit, Centre, Page: Page));
-                recipes.Add(new SpriteRecipe("collection_pack_icon_" + t.ToString(CultureInfo.InvariantCulture), 160, 200, (cv, w, h) => Pack(cv, w, h, type), ArtPainter.UiPixelsPerUnit, Centre));
+                recipes.Add(new SpriteRecipe("collection_pack_icon_" + t.ToString(CultureInfo.InvariantCulture), 160, 200, (cv, w, h) => Pack(cv, w, h, type), ArtPainter.UiPixelsPerUnit, Centre, Page: MenuPainter.Page));
             }
             for (int f = 0; f < Sets; f++)
             {
                 int frame = f;
-                recipes.Add(new SpriteRecipe("collection_frame_" + f.ToString(CultureInfo.InvariantCulture), 256, 256, (cv, w, h) => AvatarFrame(cv, w, h, frame), ArtPainter.UiPixelsPerUnit, Centre));
+                recipes.Add(new SpriteRecipe("collection_frame_" + f.ToString(CultureInfo.InvariantCulture), 256, 256, (cv, w, h) => AvatarFrame(cv, w, h, frame), ArtPainter.UiPixelsPerUnit, Centre, Page: MenuPainter.Page));
             }
             return recipes;
         }

@@ -10,6 +10,10 @@ namespace Velmy.Art.Painting;
 /// </summary>
 internal static class MenuPainter
 {
+    /// <summary>
+    /// Also the page of other pictures only menus draw (the home page's event buttons, the pack icons and
+    /// frames of the collection, the rank medals): off the main atlas, which a board keeps uploaded.
+    /// </summary>
     public const string Page = "menu";
     public const int IconSize = 256;
     public const int BarWidth = 256;

@@ -1,6 +1,5 @@
 using System.Buffers;
 using System.IO.Compression;
-using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace Velmy.Engine;
@@ -330,23 +329,11 @@ public sealed class Texture2D
         int x1 = Math.Clamp((int)MathF.Floor(uv.XMax * Width - 0.5f) + 1, 0, Width - 1);
         int y0 = Math.Clamp((int)MathF.Floor(uv.Y * Height - 0.5f), 0, Height - 1);
         int y1 = Math.Clamp((int)MathF.Floor(uv.YMax * Height - 0.5f) + 1, 0, Height - 1);
-        // RGBA bytes read as little-endian words carry alpha in the top byte; whole vectors of them at a time.
         var words = MemoryMarshal.Cast<byte, uint>(ReadPixels());
-        var alpha = new Vector<uint>(0xFF000000u);
         for (int y = y0; y <= y1; y++)
         {
-            var row = words.Slice(y * Width + x0, x1 - x0 + 1);
-            int x = 0;
-            for (; x + Vector<uint>.Count <= row.Length; x += Vector<uint>.Count)
-            {
-                if ((new Vector<uint>(row[x..]) & alpha) != alpha)
-                    return false;
-            }
-            for (; x < row.Length; x++)
-            {
-                if ((row[x] & 0xFF000000u) != 0xFF000000u)
-                    return false;
-            }
+            if (!PixelWords.AllHave(words.Slice(y * Width + x0, x1 - x0 + 1), 0xFF000000u))
+                return false;
         }
         return true;
     }

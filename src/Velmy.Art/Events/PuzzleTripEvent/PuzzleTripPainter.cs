@@ -44,9 +44,9 @@ internal static class PuzzleTripPainter
             yield return new(TripArt.OpenChests[s], Size, Size, (c, w, h) => Chest(c, s, open: true), ppu, Centre, Page: "trip");
         }
         // The button is on the menu's home page, so not on the window's page.
-        yield return new(TripArt.Icon, Size, Size, (c, w, h) => Icon(c, done: false), ppu, Centre);
-        yield return new(TripArt.IconDone, Size, Size, (c, w, h) => Icon(c, done: true), ppu, Centre);
-        yield return new(TripArt.Exclamation, Small, Small, Exclamation, ppu, Centre);
+        yield return new(TripArt.Icon, Size, Size, (c, w, h) => Icon(c, done: false), ppu, Centre, Page: MenuPainter.Page);
+        yield return new(TripArt.IconDone, Size, Size, (c, w, h) => Icon(c, done: true), ppu, Centre, Page: MenuPainter.Page);
+        yield return new(TripArt.Exclamation, Small, Small, Exclamation, ppu, Centre, Page: MenuPainter.Page);
     }
 
     /// <summary>Morning sky over rolling hills, a road winding up from the bottom, a few clouds.</summary>

@@ -40,9 +40,9 @@ internal static class BrawlPainter
             yield return new(BrawlArt.Chests[i], Size, Size, (c, w, h) => PuzzleTripPainter.Chest(c, 4 - place * 2, open: false), ppu, Centre, Page: page);
         }
         // The button stands on the menu's home page, so not on the events' page.
-        yield return new(BrawlArt.Icon, Size, Size, (c, w, h) => Icon(c, done: false), ppu, Centre);
-        yield return new(BrawlArt.IconDone, Size, Size, (c, w, h) => Icon(c, done: true), ppu, Centre);
-        yield return new(BrawlArt.Exclamation, Small, Small, PuzzleTripPainter.Exclamation, ppu, Centre);
+        yield return new(BrawlArt.Icon, Size, Size, (c, w, h) => Icon(c, done: false), ppu, Centre, Page: MenuPainter.Page);
+        yield return new(BrawlArt.IconDone, Size, Size, (c, w, h) => Icon(c, done: true), ppu, Centre, Page: MenuPainter.Page);
+        yield return new(BrawlArt.Exclamation, Small, Small, PuzzleTripPainter.Exclamation, ppu, Centre, Page: MenuPainter.Page);
     }
 
     /// <summary>A violet dusk over a stadium rim hung with the teams' banners, a trampled green field below.</summary>

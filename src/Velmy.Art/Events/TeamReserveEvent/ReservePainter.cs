@@ -40,8 +40,8 @@ internal static class ReservePainter
             yield return new(ReserveArt.OpenCrates[i], Size, Size, (c, w, h) => Crate(c, crate, open: true), ppu, Centre, Page: page);
         }
         // The button stands on the menu's home page, so not on the events' page.
-        yield return new(ReserveArt.Icon, Size, Size, (c, w, h) => Icon(c, done: false), ppu, Centre);
-        yield return new(ReserveArt.IconDone, Size, Size, (c, w, h) => Icon(c, done: true), ppu, Centre);
+        yield return new(ReserveArt.Icon, Size, Size, (c, w, h) => Icon(c, done: false), ppu, Centre, Page: MenuPainter.Page);
+        yield return new(ReserveArt.IconDone, Size, Size, (c, w, h) => Icon(c, done: true), ppu, Centre, Page: MenuPainter.Page);
     }
 
     /// <summary>Plank walls under a skylight, shelves of berry jars, a dark floor.</summary>

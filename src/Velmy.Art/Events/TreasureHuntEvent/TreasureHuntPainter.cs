@@ -59,9 +59,9 @@ internal static class TreasureHuntPainter
             yield return new(HuntArt.Gems[kind], x * GemCell, y * GemCell, (c, w, h) => Gem(c, w, h, palette), ppu, Centre, Page: page);
         }
         // The button is on the menu's home page, so not on the window's page.
-        yield return new(HuntArt.Icon, Size, Size, (c, w, h) => Icon(c, done: false), ppu, Centre);
-        yield return new(HuntArt.IconDone, Size, Size, (c, w, h) => Icon(c, done: true), ppu, Centre);
-        yield return new(HuntArt.Exclamation, Small, Small, PuzzleTripPainter.Exclamation, ppu, Centre);
+        yield return new(HuntArt.Icon, Size, Size, (c, w, h) => Icon(c, done: false), ppu, Centre, Page: MenuPainter.Page);
+        yield return new(HuntArt.IconDone, Size, Size, (c, w, h) => Icon(c, done: true), ppu, Centre, Page: MenuPainter.Page);
+        yield return new(HuntArt.Exclamation, Small, Small, PuzzleTripPainter.Exclamation, ppu, Centre, Page: MenuPainter.Page);
     }
 
     /// <summary>A warm sky over sandstone cliffs, the canyon floor in layers of earth.</summary>
