@@ -31,20 +31,9 @@ internal sealed unsafe class GlAlphaTextures
     {
         if (Rlgl.GetVersion() is not (GlVersion.OpenGl33 or GlVersion.OpenGl43))
             return null;
-        try
-        {
-            nint library = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
-            if (!NativeLibrary.TryGetExport(library, "glad_glBindTexture", out nint bindSlot)
-                || !NativeLibrary.TryGetExport(library, "glad_glTexParameteriv", out nint parameterSlot))
-                return null;
-            var bind = *(delegate* unmanaged<uint, uint, void>*)bindSlot;
-            var parameters = *(delegate* unmanaged<uint, uint, int*, void>*)parameterSlot;
-            return bind == null || parameters == null ? null : new GlAlphaTextures(bind, parameters);
-        }
-        catch (Exception e) when (e is DllNotFoundException or BadImageFormatException)
-        {
-            return null;
-        }
+        var bind = (delegate* unmanaged<uint, uint, void>)RaylibGlExports.Find("glBindTexture");
+        var parameters = (delegate* unmanaged<uint, uint, int*, void>)RaylibGlExports.Find("glTexParameteriv");
+        return bind == null || parameters == null ? null : new GlAlphaTextures(bind, parameters);
     }
 
     /// <summary>The GL id of <paramref name="rgba"/> uploaded as its alpha, or 0 (nothing uploaded) when a pixel is not white.</summary>

@@ -1,6 +1,3 @@
-using System.Runtime.InteropServices;
-using Raylib_cs;
-
 namespace Velmy.Engine.Desktop;
 
 /// <summary>
@@ -31,29 +28,17 @@ internal sealed unsafe class GlPointCalls
     /// <summary>Finds the calls and lets shaders size points; null where the library lacks them.</summary>
     public static GlPointCalls? TryLoad()
     {
-        try
-        {
-            nint library = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
-            if (!NativeLibrary.TryGetExport(library, "glad_glDrawArrays", out nint drawArraysSlot)
-                || !NativeLibrary.TryGetExport(library, "glad_glEnable", out nint enableSlot)
-                || !NativeLibrary.TryGetExport(library, "glad_glGetFloatv", out nint getFloatSlot))
-                return null;
-            var drawArrays = *(delegate* unmanaged<uint, int, int, void>*)drawArraysSlot;
-            var enable = *(delegate* unmanaged<uint, void>*)enableSlot;
-            var getFloat = *(delegate* unmanaged<uint, float*, void>*)getFloatSlot;
-            if (drawArrays == null || enable == null || getFloat == null)
-                return null;
-            float* range = stackalloc float[2] { 0f, 0f };
-            getFloat(PointSizeRange, range);
-            if (!(range[0] > 0f && range[1] >= range[0]))
-                return null;
-            enable(ProgramPointSize);
-            return new GlPointCalls(drawArrays, range[0], range[1]);
-        }
-        catch (Exception e) when (e is DllNotFoundException or BadImageFormatException)
-        {
+        var drawArrays = (delegate* unmanaged<uint, int, int, void>)RaylibGlExports.Find("glDrawArrays");
+        var enable = (delegate* unmanaged<uint, void>)RaylibGlExports.Find("glEnable");
+        var getFloat = (delegate* unmanaged<uint, float*, void>)RaylibGlExports.Find("glGetFloatv");
+        if (drawArrays == null || enable == null || getFloat == null)
             return null;
-        }
+        float* range = stackalloc float[2] { 0f, 0f };
+        getFloat(PointSizeRange, range);
+        if (!(range[0] > 0f && range[1] >= range[0]))
+            return null;
+        enable(ProgramPointSize);
+        return new GlPointCalls(drawArrays, range[0], range[1]);
     }
 
     public void DrawPoints(int first, int count) => drawArrays(Points, first, count);
