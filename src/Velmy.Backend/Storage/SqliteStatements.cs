@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using System.Runtime.InteropServices;
 using SQLitePCL;
 
 namespace Velmy.Backend.Storage;
@@ -10,6 +11,8 @@ internal sealed class SqliteStatements(SqliteConnection connection) : IStoreStat
 {
     private readonly Dictionary<string, SqliteCommand> commands = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (sqlite3_stmt Statement, string[] Names)> textStatements = new(StringComparer.Ordinal);
+    // Bytes bound where they lie, held until their statement is reset.
+    private readonly List<GCHandle> pinned = [];
 
     public SqliteConnection Connection => connection;
 
@@ -96,7 +99,7 @@ internal sealed class SqliteStatements(SqliteConnection connection) : IStoreStat
                     null => raw.sqlite3_bind_null(statement, index),
                     string text => raw.sqlite3_bind_text(statement, index, text),
                     long number => raw.sqlite3_bind_int64(statement, index, number),
-                    UserDataValue { IsUtf8: true } value => raw.sqlite3_bind_text(statement, index, value.Utf8),
+                    UserDataValue { IsUtf8: true } value => BindInPlace(statement, index, value),
                     UserDataValue value => raw.sqlite3_bind_text(statement, index, value.ToString()),
                     var other => throw new ArgumentException($"{other.GetType().Name} is not bound as text here."),
                 });
@@ -110,10 +113,22 @@ internal sealed class SqliteStatements(SqliteConnection connection) : IStoreStat
         }
     }
 
-    private static void Release(sqlite3_stmt statement)
+    // A save of kilobytes bound without SQLite's copy of it: read from the upload's buffer when the row is made.
+    private int BindInPlace(sqlite3_stmt statement, int index, UserDataValue value)
+    {
+        var handle = value.Pin(out int length);
+        pinned.Add(handle);
+        return SqliteNative.BindStaticText(statement, index, handle.AddrOfPinnedObject(), length);
+    }
+
+    private void Release(sqlite3_stmt statement)
     {
         raw.sqlite3_reset(statement);
         raw.sqlite3_clear_bindings(statement);
+        // SQLite holds no pointer into them now.
+        foreach (var handle in pinned)
+            handle.Free();
+        pinned.Clear();
     }
 
     public T? Scalar<T>(string sql, params ReadOnlySpan<(string Name, object? Value)> parameters)
