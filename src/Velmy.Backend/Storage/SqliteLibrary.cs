@@ -16,5 +16,6 @@ internal static class SqliteLibrary
         // reads them. Refused once SQLite has started (another part of the process opened a file first): then it
         // keeps counting, which costs time and nothing else.
         raw.sqlite3_config(raw.SQLITE_CONFIG_MEMSTATUS, 0);
+        SqliteLogFiles.Register();
     }
 }
