@@ -14,6 +14,7 @@ namespace Velmy.Backend.Storage;
 internal static unsafe class SqliteLogFiles
 {
     private const int OpenWal = 0x00080000;
+    private const int NoMemory = 7;
     private const int FrameHeaderSize = 24;
     // A commit larger than this goes out in parts, each as soon as it is full.
     private const int GatherCapacity = 4 << 20;
@@ -90,8 +91,8 @@ internal static unsafe class SqliteLogFiles
             var inner = Inner(file);
             return inner->pMethods->xWrite(inner, data, amount, offset);
         }
-        if (log->buffer == null)
-            log->buffer = (byte*)NativeMemory.Alloc(GatherCapacity);
+        if (log->buffer == null && !TryAllocate(log))
+            return NoMemory;
         if (log->length == 0)
             log->start = offset;
         Buffer.MemoryCopy(data, log->buffer + log->length, GatherCapacity - log->length, amount);
@@ -196,6 +197,20 @@ internal static unsafe class SqliteLogFiles
                 return result;
         }
         return 0;
+    }
+
+    // Nothing may be thrown back into SQLite: a buffer that cannot be had is its own out-of-memory failure.
+    private static bool TryAllocate(LogFile* log)
+    {
+        try
+        {
+            log->buffer = (byte*)NativeMemory.Alloc(GatherCapacity);
+            return true;
+        }
+        catch (OutOfMemoryException)
+        {
+            return false;
+        }
     }
 
     private static IoFile* Inner(IoFile* file) => (IoFile*)((byte*)file + HeaderSize);

@@ -27,7 +27,8 @@ internal sealed class SqliteStatements(SqliteConnection connection) : IStoreStat
     // value bound as a string stores. Parameters go by name; values are strings, whole numbers, user-data values or null.
     public int ExecuteText(string sql, params ReadOnlySpan<(string Name, object? Value)> parameters)
     {
-        var statement = Prepared(sql, parameters);
+        int held = pinned.Count;
+        var statement = Prepared(sql, parameters, held);
         try
         {
             int step = raw.sqlite3_step(statement);
@@ -37,7 +38,7 @@ internal sealed class SqliteStatements(SqliteConnection connection) : IStoreStat
         }
         finally
         {
-            Release(statement);
+            Release(statement, held);
         }
     }
 
@@ -48,7 +49,8 @@ internal sealed class SqliteStatements(SqliteConnection connection) : IStoreStat
     /// </summary>
     public bool Row<TState>(string sql, ref TState state, RowReader<TState> read, params ReadOnlySpan<(string Name, object? Value)> parameters)
     {
-        var statement = Prepared(sql, parameters);
+        int held = pinned.Count;
+        var statement = Prepared(sql, parameters, held);
         try
         {
             int step = raw.sqlite3_step(statement);
@@ -63,14 +65,14 @@ internal sealed class SqliteStatements(SqliteConnection connection) : IStoreStat
         }
         finally
         {
-            Release(statement);
+            Release(statement, held);
         }
     }
 
     public delegate void RowReader<TState>(sqlite3_stmt row, ref TState state);
 
     // The statement of the text, prepared once, with the values bound by name.
-    private sqlite3_stmt Prepared(string sql, ReadOnlySpan<(string Name, object? Value)> parameters)
+    private sqlite3_stmt Prepared(string sql, ReadOnlySpan<(string Name, object? Value)> parameters, int held)
     {
         var handle = connection.Handle!;
         if (!textStatements.TryGetValue(sql, out var prepared))
@@ -108,7 +110,7 @@ internal sealed class SqliteStatements(SqliteConnection connection) : IStoreStat
         }
         catch
         {
-            Release(statement);
+            Release(statement, held);
             throw;
         }
     }
@@ -121,14 +123,15 @@ internal sealed class SqliteStatements(SqliteConnection connection) : IStoreStat
         return SqliteNative.BindStaticText(statement, index, handle.AddrOfPinnedObject(), length);
     }
 
-    private void Release(sqlite3_stmt statement)
+    // The pins from the given count on are this statement's.
+    private void Release(sqlite3_stmt statement, int held)
     {
         raw.sqlite3_reset(statement);
         raw.sqlite3_clear_bindings(statement);
         // SQLite holds no pointer into them now.
-        foreach (var handle in pinned)
-            handle.Free();
-        pinned.Clear();
+        for (int i = held; i < pinned.Count; i++)
+            pinned[i].Free();
+        pinned.RemoveRange(held, pinned.Count - held);
     }
 
     public T? Scalar<T>(string sql, params ReadOnlySpan<(string Name, object? Value)> parameters)
