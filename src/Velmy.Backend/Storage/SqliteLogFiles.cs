@@ -5,7 +5,7 @@ namespace Velmy.Backend.Storage;
 
 /// <summary>
 /// SQLite's file layer for this process with one change: a connection's write-ahead log gathers the frames of a
-/// commit in memory and hands them to the system in one write, once the commit's last frame is in. SQLite writes
+/// commit in memory and hands them to the system in a few large writes, once the commit's last frame is in. SQLite writes
 /// each frame as two calls (its header, then its page), and those calls were most of a group commit's time. Every
 /// other file, and every other call on the log, goes straight to SQLite's own layer; the gathered frames go out
 /// before any of them (a read, a sync, a size, a truncation, a close), so nothing ever reads the log without them,
@@ -180,7 +180,7 @@ internal static unsafe class SqliteLogFiles
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static int DeviceCharacteristics(IoFile* file) => Inner(file)->pMethods->xDeviceCharacteristics(Inner(file));
 
-    // The gathered frames to the system in one write; what failed is dropped, as SQLite then fails the commit.
+    // The gathered frames to the system; what failed is dropped, as SQLite then fails the commit.
     private static int Send(IoFile* file)
     {
         var log = (LogFile*)file;
