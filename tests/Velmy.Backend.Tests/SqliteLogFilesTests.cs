@@ -61,7 +61,7 @@ public sealed class SqliteLogFilesTests
         return text.Append("\"}").ToString();
     }
 
-    // As an upload hands them over: UTF-8 in a pooled array, bound where it lies.
+    // As an upload hands them over: UTF-8 in a pooled array.
     private static UserDataValue Utf8(string text)
     {
         var bytes = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetByteCount(text));

@@ -1,5 +1,4 @@
 using Microsoft.Data.Sqlite;
-using System.Runtime.InteropServices;
 using SQLitePCL;
 
 namespace Velmy.Backend.Storage;
@@ -11,8 +10,6 @@ internal sealed class SqliteStatements(SqliteConnection connection) : IStoreStat
 {
     private readonly Dictionary<string, SqliteCommand> commands = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (sqlite3_stmt Statement, string[] Names)> textStatements = new(StringComparer.Ordinal);
-    // Bytes bound where they lie, held until their statement is reset.
-    private readonly List<GCHandle> pinned = [];
 
     public SqliteConnection Connection => connection;
 
@@ -27,8 +24,7 @@ internal sealed class SqliteStatements(SqliteConnection connection) : IStoreStat
     // value bound as a string stores. Parameters go by name; values are strings, whole numbers, user-data values or null.
     public int ExecuteText(string sql, params ReadOnlySpan<(string Name, object? Value)> parameters)
     {
-        int held = pinned.Count;
-        var statement = Prepared(sql, parameters, held);
+        var statement = Prepared(sql, parameters);
         try
         {
             int step = raw.sqlite3_step(statement);
@@ -38,7 +34,7 @@ internal sealed class SqliteStatements(SqliteConnection connection) : IStoreStat
         }
         finally
         {
-            Release(statement, held);
+            Release(statement);
         }
     }
 
@@ -49,8 +45,7 @@ internal sealed class SqliteStatements(SqliteConnection connection) : IStoreStat
     /// </summary>
     public bool Row<TState>(string sql, ref TState state, RowReader<TState> read, params ReadOnlySpan<(string Name, object? Value)> parameters)
     {
-        int held = pinned.Count;
-        var statement = Prepared(sql, parameters, held);
+        var statement = Prepared(sql, parameters);
         try
         {
             int step = raw.sqlite3_step(statement);
@@ -65,14 +60,14 @@ internal sealed class SqliteStatements(SqliteConnection connection) : IStoreStat
         }
         finally
         {
-            Release(statement, held);
+            Release(statement);
         }
     }
 
     public delegate void RowReader<TState>(sqlite3_stmt row, ref TState state);
 
     // The statement of the text, prepared once, with the values bound by name.
-    private sqlite3_stmt Prepared(string sql, ReadOnlySpan<(string Name, object? Value)> parameters, int held)
+    private sqlite3_stmt Prepared(string sql, ReadOnlySpan<(string Name, object? Value)> parameters)
     {
         var handle = connection.Handle!;
         if (!textStatements.TryGetValue(sql, out var prepared))
@@ -101,7 +96,7 @@ internal sealed class SqliteStatements(SqliteConnection connection) : IStoreStat
                     null => raw.sqlite3_bind_null(statement, index),
                     string text => raw.sqlite3_bind_text(statement, index, text),
                     long number => raw.sqlite3_bind_int64(statement, index, number),
-                    UserDataValue { IsUtf8: true } value => BindInPlace(statement, index, value),
+                    UserDataValue { IsUtf8: true } value => raw.sqlite3_bind_text(statement, index, value.Utf8),
                     UserDataValue value => raw.sqlite3_bind_text(statement, index, value.ToString()),
                     var other => throw new ArgumentException($"{other.GetType().Name} is not bound as text here."),
                 });
@@ -110,28 +105,15 @@ internal sealed class SqliteStatements(SqliteConnection connection) : IStoreStat
         }
         catch
         {
-            Release(statement, held);
+            Release(statement);
             throw;
         }
     }
 
-    // A save of kilobytes bound without SQLite's copy of it: read from the upload's buffer when the row is made.
-    private int BindInPlace(sqlite3_stmt statement, int index, UserDataValue value)
-    {
-        var handle = value.Pin(out int length);
-        pinned.Add(handle);
-        return SqliteNative.BindStaticText(statement, index, handle.AddrOfPinnedObject(), length);
-    }
-
-    // The pins from the given count on are this statement's.
-    private void Release(sqlite3_stmt statement, int held)
+    private static void Release(sqlite3_stmt statement)
     {
         raw.sqlite3_reset(statement);
         raw.sqlite3_clear_bindings(statement);
-        // SQLite holds no pointer into them now.
-        for (int i = held; i < pinned.Count; i++)
-            pinned[i].Free();
-        pinned.RemoveRange(held, pinned.Count - held);
     }
 
     public T? Scalar<T>(string sql, params ReadOnlySpan<(string Name, object? Value)> parameters)

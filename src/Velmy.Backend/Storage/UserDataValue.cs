@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json.Serialization;
 
@@ -34,13 +33,6 @@ public readonly struct UserDataValue
     public int Length => utf8 == null ? (text ?? "").Length : Encoding.UTF8.GetCharCount(Utf8);
 
     public override string ToString() => utf8 == null ? text ?? "" : Encoding.UTF8.GetString(Utf8);
-
-    // Held in place for a call that reads the bytes where they lie; the handle is freed once the call is done with them.
-    internal GCHandle Pin(out int byteLength)
-    {
-        byteLength = length;
-        return GCHandle.Alloc(utf8, GCHandleType.Pinned);
-    }
 
     internal void Return()
     {
