@@ -191,7 +191,8 @@ public sealed class DesktopHost : GameHost
         FrameTimed?.Invoke(LastFrameMilliseconds, LastFrameCpuMilliseconds);
         // A hurried frame leaves no spare time: the next one is due at once.
         double spare = NextFrameHurried ? 0 : targetFrameSeconds - seconds;
-        if (letGoAtFrame >= 0 && Time.FrameCount >= letGoAtFrame)
+        // Not while loading steps hurry on: they would only fault their pages back in.
+        if (letGoAtFrame >= 0 && Time.FrameCount >= letGoAtFrame && !NextFrameHurried)
         {
             // Off the main thread: reading the mappings' state takes some 10 ms of the kernel's time.
             letGoAtFrame = -1;
