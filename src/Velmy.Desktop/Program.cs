@@ -33,6 +33,7 @@ public static class Program
         }
         // The window opens next (unless the level asked for does not check out): its libraries load meanwhile.
         GraphicsDriverPreload.Begin();
+        DisplayCheck.Begin();
         // The saved records' and settings files' serializers come compiled. Making them is the JSON library's first
         // use (some 15 ms): the level check below reads settings, so a level asked for needs them now; else the
         // settings read on the thread pool while the window opens make them.
@@ -103,7 +104,9 @@ public static class Program
             hostOptions = hostOptions with { Seed = seed };
         if (wallClock != null)
             hostOptions = hostOptions with { Clock = wallClock };
-        using var host = new DesktopHost(hostOptions);
+        using var host = OpenWindow(hostOptions);
+        if (host == null)
+            return 1;
         // The reminders' service reads its schedule and reaches the desktop's notification service on the thread
         // pool, beside the fonts and the backend, not on the main thread before the first frame.
         var notificationsStart = prepared == null ? null : Task.Run(() => GameStart.Notifications(host, dataDirectory, prepared));
@@ -212,6 +215,19 @@ public static class Program
             // The schedule written as the game closed reaches its file.
             notifications?.Dispose();
             backend?.Dispose();
+        }
+    }
+
+    private static DesktopHost? OpenWindow(DesktopHostOptions options)
+    {
+        try
+        {
+            return new DesktopHost(options);
+        }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return null;
         }
     }
 

@@ -64,6 +64,8 @@ public sealed class DesktopHost : GameHost
 
     public DesktopHost(DesktopHostOptions options) : base(options.Clock ?? new SystemClock(), options.Seed)
     {
+        if (DisplayCheck.Problem() is { } problem)
+            throw new WindowUnavailableException($"The window could not be opened: {problem}.");
         RaylibInputReader.Prepare();
         NativeHeap.KeepFrameMemory();
         // Off the main thread: it reads the executable's headers.
@@ -79,7 +81,7 @@ public sealed class DesktopHost : GameHost
             // The device opened beside the window goes with it.
             if (QuietAudioOpen.Finish(audioOpen))
                 Raylib.CloseAudioDevice();
-            throw new InvalidOperationException("The window could not be opened (is there a display?).");
+            throw new WindowUnavailableException("The window could not be opened (is there a display?).");
         }
         Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
         // Escape is the game's back key, not a way out.
