@@ -52,6 +52,7 @@ public sealed class DesktopHost : GameHost
     private volatile bool endAsked;
     private volatile bool forwardAsked;
     private int compactAtFrame = -1;
+    private int letGoAtFrame = -1;
     private IReadOnlyList<Texture2D>? toPrepare;
     // What the screen shows and what this frame drew, swapped when the frame is shown.
     private DrawList shown = new();
@@ -98,7 +99,11 @@ public sealed class DesktopHost : GameHost
         Audio = audio;
         UpdateScreenSize();
         endSignals = [PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToEnd), PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToEnd)];
-        Scenes.SceneLoaded += _ => compactAtFrame = Time.FrameCount + SceneLoadCompaction.FramesAfterLoad;
+        Scenes.SceneLoaded += _ =>
+        {
+            compactAtFrame = Time.FrameCount + SceneLoadCompaction.FramesAfterLoad;
+            letGoAtFrame = Time.FrameCount + CleanCodePages.FramesAfterLoad;
+        };
     }
 
     // Asked to end (a log-out, kill, Ctrl+C): the game quits at the next frame as closing the window does,
@@ -188,6 +193,13 @@ public sealed class DesktopHost : GameHost
         FrameTimed?.Invoke(LastFrameMilliseconds, LastFrameCpuMilliseconds);
         // A hurried frame leaves no spare time: the next one is due at once.
         double spare = NextFrameHurried ? 0 : targetFrameSeconds - seconds;
+        // Not while loading steps hurry on: they would only fault their pages back in.
+        if (letGoAtFrame >= 0 && Time.FrameCount >= letGoAtFrame && !NextFrameHurried)
+        {
+            // Off the main thread: reading the mappings' state takes some 10 ms of the kernel's time.
+            letGoAtFrame = -1;
+            _ = Task.Run(CleanCodePages.LetGo);
+        }
         if (toPrepare != null)
         {
             replayer.Prepare(toPrepare);
