@@ -216,11 +216,9 @@ internal static unsafe class SqliteLogFiles
     private static IoFile* Inner(IoFile* file) => (IoFile*)((byte*)file + HeaderSize);
 
     [DllImport("e_sqlite3", CallingConvention = CallingConvention.Cdecl, ExactSpelling = true)]
-    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static extern Vfs* sqlite3_vfs_find(byte* name);
 
     [DllImport("e_sqlite3", CallingConvention = CallingConvention.Cdecl, ExactSpelling = true)]
-    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static extern int sqlite3_vfs_register(Vfs* vfs, int makeDefault);
 
     // SQLite's sqlite3_file: its methods first, the file layer's own fields after.
