@@ -71,6 +71,7 @@ public sealed class DesktopHost : GameHost
         // Before the audio device's thread starts: the C library's environment is not changed under a reader.
         ComposeTableCache.Use(options.ComposeCacheFolder);
         var audioOpen = QuietAudioOpen.Begin();
+        WindowSystemConnection.Finish();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
