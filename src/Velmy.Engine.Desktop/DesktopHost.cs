@@ -51,6 +51,9 @@ public sealed class DesktopHost : GameHost
     private readonly PosixSignalRegistration[] endSignals;
     private volatile bool endAsked;
     private volatile bool forwardAsked;
+    // Held while a wake posts to the window and while the window closes: GLFW takes no event once it has ended.
+    private readonly Lock wakeGate = new();
+    private bool windowClosed;
     private int compactAtFrame = -1;
     private IReadOnlyList<Texture2D>? toPrepare;
     // What the screen shows and what this frame drew, swapped when the frame is shown.
@@ -185,8 +188,8 @@ public sealed class DesktopHost : GameHost
         LastFrameMilliseconds = seconds * 1000.0;
         LastFrameCpuMilliseconds = (ThreadCpuClock.Seconds() - cpuStart) * 1000.0;
         FrameTimed?.Invoke(LastFrameMilliseconds, LastFrameCpuMilliseconds);
-        // A hurried frame leaves no spare time: the next one is due at once.
-        double spare = NextFrameHurried ? 0 : targetFrameSeconds - seconds;
+        // A hurried frame leaves no spare time: the next one is due at once; so does one whose wait was ended already.
+        double spare = NextFrameHurried || GlfwEventWait.Woken ? 0 : targetFrameSeconds - seconds;
         if (toPrepare != null)
         {
             replayer.Prepare(toPrepare);
@@ -219,7 +222,8 @@ public sealed class DesktopHost : GameHost
     private void Pace(double frameSeconds)
     {
         sameFrames = LastFrameKeptPicture ? sameFrames + 1 : 0;
-        if (NextFrameHurried)
+        // A wake during the frame: what it brought is handed over by the next frame, now.
+        if (GlfwEventWait.TakeWake() || NextFrameHurried)
             return;
         double wait = targetFrameSeconds - frameSeconds;
         if (!fixedTimeStep && targetFrameSeconds > 0 && sameFrames >= SameFramesBeforeWaiting && !audio.IsBusy)
@@ -240,6 +244,15 @@ public sealed class DesktopHost : GameHost
     /// next frame restores and focuses it, and the game resumes as it does when the player clicks the window.
     /// </summary>
     public void AskToComeForward() => forwardAsked = true;
+
+    protected override void OnWakeFromWait()
+    {
+        lock (wakeGate)
+        {
+            if (!windowClosed)
+                GlfwEventWait.Wake();
+        }
+    }
 
     protected override void OnFrameStarted(double realDelta)
     {
@@ -390,7 +403,11 @@ public sealed class DesktopHost : GameHost
                 signal.Dispose();
             replayer.Dispose();
             audio.Dispose();
-            Raylib.CloseWindow();
+            lock (wakeGate)
+            {
+                windowClosed = true;
+                Raylib.CloseWindow();
+            }
         }
         base.Dispose(disposing);
     }
