@@ -145,7 +145,9 @@ public static class Program
             hostOptions = hostOptions with { Seed = seed };
         if (wallClock != null)
             hostOptions = hostOptions with { Clock = wallClock };
-        using var host = new DesktopHost(hostOptions);
+        using var host = OpenWindow(hostOptions);
+        if (host == null)
+            return 1;
         // The reminders' service reads its schedule and reaches the desktop's notification service on the thread
         // pool, beside the fonts and the backend, not on the main thread before the first frame.
         var notificationsStart = prepared == null ? null : Task.Run(() => GameStart.Notifications(host, dataDirectory, prepared));
@@ -254,6 +256,19 @@ public static class Program
             // The schedule written as the game closed reaches its file.
             notifications?.Dispose();
             backend?.Dispose();
+        }
+    }
+
+    private static DesktopHost? OpenWindow(DesktopHostOptions options)
+    {
+        try
+        {
+            return new DesktopHost(options);
+        }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return null;
         }
     }
 

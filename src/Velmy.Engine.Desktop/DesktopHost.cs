@@ -66,6 +66,10 @@ public sealed class DesktopHost : GameHost
 
     public DesktopHost(DesktopHostOptions options) : base(options.Clock ?? new SystemClock(), options.Seed)
     {
+        // The connection made ahead checked the display first.
+        WindowSystemConnection.Finish();
+        if (DisplayCheck.Problem() is { } problem)
+            throw new WindowUnavailableException($"The window could not be opened: {problem}.");
         RaylibInputReader.Prepare();
         NativeHeap.KeepFrameMemory();
         // Off the main thread: it reads the executable's headers.
@@ -74,7 +78,6 @@ public sealed class DesktopHost : GameHost
         // Before the audio device's thread starts: the C library's environment is not changed under a reader.
         ComposeTableCache.Use(options.ComposeCacheFolder);
         var audioOpen = QuietAudioOpen.Begin();
-        WindowSystemConnection.Finish();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
@@ -82,7 +85,7 @@ public sealed class DesktopHost : GameHost
             // The device opened beside the window goes with it.
             if (QuietAudioOpen.Finish(audioOpen))
                 Raylib.CloseAudioDevice();
-            throw new InvalidOperationException("The window could not be opened (is there a display?).");
+            throw new WindowUnavailableException("The window could not be opened (is there a display?).");
         }
         Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
         // Escape is the game's back key, not a way out.

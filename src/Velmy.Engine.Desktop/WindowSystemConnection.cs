@@ -33,7 +33,8 @@ public static unsafe class WindowSystemConnection
     {
         try
         {
-            nint init = GlfwFunctions.Found.Init;
+            // A display that does not answer is left to the host to report, untouched by GLFW.
+            nint init = DisplayCheck.Here() == null ? GlfwFunctions.Found.Init : 0;
             if (init != 0)
                 _ = ((delegate* unmanaged<int>)init)();
         }

@@ -1,0 +1,50 @@
+using System.Runtime.InteropServices;
+
+namespace Velmy.Engine.Desktop;
+
+/// <summary>
+/// Whether the X display the window would open on answers. The window library goes on past a display it cannot
+/// open and crashes in its first GL call, so the host asks this first and stops with a message instead. Checked as
+/// the process starts (on the window system connection's thread, before it connects, or on the thread pool), so the
+/// window's opening does not wait for the round trip; the host waits for the answer before it opens the window, so
+/// only one thread talks to the X library at a time.
+/// </summary>
+public static unsafe class DisplayCheck
+{
+    private static Task<string?>? check;
+
+    /// <summary>Starts the check; returns at once.</summary>
+    public static void Begin() => check ??= Task.Run(() => Probe(Environment.GetEnvironmentVariable("DISPLAY")));
+
+    /// <summary>The check on the calling thread, as the window system's connection makes it before it goes on; what <see cref="Problem"/> answers.</summary>
+    internal static string? Here() => (check ??= Task.FromResult(Probe(Environment.GetEnvironmentVariable("DISPLAY")))).GetAwaiter().GetResult();
+
+    /// <summary>Why no window can be opened, or null when one can (or this cannot be told here).</summary>
+    public static string? Problem() => (check ??= Task.FromResult(Probe(Environment.GetEnvironmentVariable("DISPLAY")))).GetAwaiter().GetResult();
+
+    /// <summary>Opens and closes a connection to <paramref name="display"/>; null when it answered.</summary>
+    internal static string? Probe(string? display)
+    {
+        if (!OperatingSystem.IsLinux())
+            return null;
+        if (string.IsNullOrEmpty(display))
+            return "no display is set (DISPLAY is empty)";
+        // Without the X library the window library could not have loaded either: let it say so itself.
+        if (!NativeLibrary.TryLoad("libX11.so.6", out nint x11) || !NativeLibrary.TryGetExport(x11, "XOpenDisplay", out nint open)
+            || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out nint close))
+            return null;
+        nint name = Marshal.StringToCoTaskMemUTF8(display);
+        try
+        {
+            nint connection = ((delegate* unmanaged<nint, nint>)open)(name);
+            if (connection == 0)
+                return $"the display '{display}' does not answer";
+            ((delegate* unmanaged<nint, int>)close)(connection);
+            return null;
+        }
+        finally
+        {
+            Marshal.FreeCoTaskMem(name);
+        }
+    }
+}
