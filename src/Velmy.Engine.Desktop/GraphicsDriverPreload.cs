@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Velmy.Engine.Desktop;
 
 /// <summary>
-/// Loads the GL driver's libraries ahead of the window, on the window system connection's thread once it is
-/// connected (see <see cref="WindowSystemConnection"/>). Opening the window loads them on the main thread otherwise,
+/// Loads the GL driver's libraries ahead of the window, beside the window system's connection (see
+/// <see cref="WindowSystemConnection"/>). Opening the window loads them on the main thread otherwise,
 /// and Mesa's GL driver (which links LLVM) alone takes some 30 ms there to map, relocate and initialise. The
 /// window's own load then finds them loaded: the same files, once per process. Nothing is kept but the loaded
 /// libraries; a library that is not there is skipped.
