@@ -55,6 +55,7 @@ public sealed class DesktopHost : GameHost
     private readonly Lock wakeGate = new();
     private bool windowClosed;
     private int compactAtFrame = -1;
+    private int letGoAtFrame = -1;
     private IReadOnlyList<Texture2D>? toPrepare;
     // What the screen shows and what this frame drew, swapped when the frame is shown.
     private DrawList shown = new();
@@ -103,7 +104,11 @@ public sealed class DesktopHost : GameHost
         Audio = audio;
         UpdateScreenSize();
         endSignals = [PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToEnd), PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToEnd)];
-        Scenes.SceneLoaded += _ => compactAtFrame = Time.FrameCount + SceneLoadCompaction.FramesAfterLoad;
+        Scenes.SceneLoaded += _ =>
+        {
+            compactAtFrame = Time.FrameCount + SceneLoadCompaction.FramesAfterLoad;
+            letGoAtFrame = Time.FrameCount + CleanCodePages.FramesAfterLoad;
+        };
     }
 
     // Asked to end (a log-out, kill, Ctrl+C): the game quits at the next frame as closing the window does,
@@ -193,6 +198,13 @@ public sealed class DesktopHost : GameHost
         FrameTimed?.Invoke(LastFrameMilliseconds, LastFrameCpuMilliseconds);
         // A hurried frame leaves no spare time: the next one is due at once; so does one whose wait was ended already.
         double spare = NextFrameHurried || GlfwEventWait.Woken ? 0 : targetFrameSeconds - seconds;
+        // Not while loading steps hurry on: they would only fault their pages back in.
+        if (letGoAtFrame >= 0 && Time.FrameCount >= letGoAtFrame && !NextFrameHurried)
+        {
+            // Off the main thread: reading the mappings' state takes some 10 ms of the kernel's time.
+            letGoAtFrame = -1;
+            _ = Task.Run(CleanCodePages.LetGo);
+        }
         if (toPrepare != null)
         {
             replayer.Prepare(toPrepare);

@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using System.Globalization;
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using System.Text;
 using Microsoft.Win32.SafeHandles;
 
@@ -15,7 +14,7 @@ namespace Velmy.Engine.Desktop;
 /// the module header the runtime itself starts from; anything not as expected (a JIT build, another runtime's
 /// header, another system) leaves every page as it is.
 /// </summary>
-internal static partial class PackedRuntimeData
+internal static class PackedRuntimeData
 {
     private const uint HeaderSignature = 0x00525452; // "RTR"
     private const ushort HeaderMajorVersion = 16;
@@ -23,7 +22,6 @@ internal static partial class PackedRuntimeData
     private const int RowSize = 24;
     private const int PackedTypeTables = 207;
     private const string ModulesSection = "__modules";
-    private const int DontNeed = 4;
 
     /// <summary>Lets go of the packed tables' pages; the bytes let go (0 when nothing was).</summary>
     public static long LetGo()
@@ -65,11 +63,7 @@ internal static partial class PackedRuntimeData
         // loader has written it): nothing in them was ever written, so nothing is lost.
         if (!readOnly.Exists(r => start - image >= r.From && end - image <= r.To) || !mappings.Exists(m => m.ReadOnly && m.Holds(start, end - start)))
             return 0;
-        long page = Environment.SystemPageSize;
-        long from = (start + page - 1) / page * page, to = end / page * page;
-        if (to <= from || madvise((nint)from, (nuint)(to - from), DontNeed) != 0)
-            return 0;
-        return to - from;
+        return CleanCodePages.LetGo(start, end);
     }
 
     /// <summary>Where the module header's rows put the packed tables: null unless the header is one this reading knows.</summary>
@@ -172,7 +166,4 @@ internal static partial class PackedRuntimeData
     {
         public bool Holds(long address, long length) => address >= Start && length >= 0 && address + length <= End;
     }
-
-    [LibraryImport("libc", SetLastError = false)]
-    private static partial int madvise(nint address, nuint length, int advice);
 }

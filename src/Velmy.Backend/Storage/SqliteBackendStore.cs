@@ -418,6 +418,7 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
 
     internal SqliteStatements Open(SqliteOpenMode mode, string setup, int busySeconds = 30)
     {
+        SqliteLibrary.Configure();
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = DatabasePath,
