@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Velmy.Art;
 using Velmy.Desktop.Gallery;
 using Velmy.Desktop.Notifications;
@@ -31,18 +32,24 @@ public static class Program
             Console.WriteLine(CommandLine.HelpText);
             return 0;
         }
-        // The window opens next (unless the level asked for does not check out): its libraries load meanwhile.
-        GraphicsDriverPreload.Begin();
-        DisplayCheck.Begin();
+        // The window opens next (unless the level asked for does not check out): the window system is connected and
+        // its libraries load meanwhile. A level asked for leaves its data folder untouched until it checks out.
+        string? dataDirectory = null;
+        if (options.Level == null && !TryPrepareDataFolder(options.DataDirectory, out dataDirectory))
+            return 2;
+        WindowSystemConnection.Begin(dataDirectory != null ? ComposeCacheFolder(dataDirectory) : ExistingComposeCacheFolder(options.DataDirectory));
+        // Checked on the thread pool beside the connection: one that does not check out still stops the start before any window.
+        var levelCheck = options.Level is { } asked ? Task.Run(() => CheckLevel(asked)) : null;
         // The saved records' and settings files' serializers come compiled. Making them is the JSON library's first
-        // use (some 15 ms): the level check below reads settings, so a level asked for needs them now; else the
-        // settings read on the thread pool while the window opens make them.
-        if (options.Level != null || options.Gallery)
+        // use (some 15 ms): the galleries read settings on this thread; else the settings read on the thread pool
+        // while the window opens make them.
+        if (options.Gallery)
             GeneratedSerialization.Use();
         LevelChoice? level = null;
-        if (options.Level != null)
+        if (levelCheck != null)
         {
-            if (!LevelChoice.TryResolve(options.Level, new ContentTextResources(new TextResources(Paths.ContentRoot)), out var choice, out string levelError))
+            var (choice, levelError) = levelCheck.GetAwaiter().GetResult();
+            if (choice == null)
             {
                 Console.Error.WriteLine(levelError);
                 return 2;
@@ -57,7 +64,9 @@ public static class Program
             new SaveFileStore(scratch).Save("GDPRSeen", true);
         try
         {
-            return Start(options, level, scratch ?? options.DataDirectory);
+            if (dataDirectory == null && !TryPrepareDataFolder(scratch ?? options.DataDirectory, out dataDirectory))
+                return 2;
+            return Start(options, level, dataDirectory);
         }
         finally
         {
@@ -66,14 +75,46 @@ public static class Program
         }
     }
 
-    private static int Start(CommandLine options, LevelChoice? level, string? requestedDataDirectory)
+    private static (LevelChoice? Choice, string Error) CheckLevel(string asked)
     {
-        if (!DataFolder.TryPrepare(requestedDataDirectory, out string dataDirectory, out string folderError))
-        {
-            Console.Error.WriteLine(folderError);
-            return 2;
-        }
+        // The check reads settings: their serializers first.
+        GeneratedSerialization.Use();
+        return LevelChoice.TryResolve(asked, new ContentTextResources(new TextResources(Paths.ContentRoot)), out var choice, out string error) ? (choice, "") : (null, error);
+    }
 
+    private static bool TryPrepareDataFolder(string? requested, [NotNullWhen(true)] out string? dataDirectory)
+    {
+        if (DataFolder.TryPrepare(requested, out string folder, out string error))
+        {
+            dataDirectory = folder;
+            return true;
+        }
+        Console.Error.WriteLine(error);
+        dataDirectory = null;
+        return false;
+    }
+
+    private static string ComposeCacheFolder(string dataDirectory) => Path.Combine(dataDirectory, StartupAssets.CacheFolderName, "compose");
+
+    // Before a level's check a named folder is left as it is: its compose cache serves when it is there already.
+    private static string? ExistingComposeCacheFolder(string? requested)
+    {
+        if (requested == null)
+            return null;
+        try
+        {
+            string folder = ComposeCacheFolder(Paths.ResolveDataDirectory(requested));
+            return Directory.Exists(folder) ? folder : null;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            // The data folder's own check says what is wrong with it.
+            return null;
+        }
+    }
+
+    private static int Start(CommandLine options, LevelChoice? level, string dataDirectory)
+    {
         // The embedded backend server starts on the thread pool too; the game waits for it only as it starts.
         // A clock given on the command line is the embedded server's too, so the team events' weeks agree.
         var wallClock = options.Clock is { } start ? new OffsetClock(start) : null;
@@ -98,7 +139,7 @@ public static class Program
         var hostOptions = new DesktopHostOptions
         {
             FixedTimeStep = options.ScreenshotPath != null || options.AutoPlay,
-            ComposeCacheFolder = Path.Combine(dataDirectory, StartupAssets.CacheFolderName, "compose"),
+            ComposeCacheFolder = ComposeCacheFolder(dataDirectory),
         };
         if (options.Seed is { } seed)
             hostOptions = hostOptions with { Seed = seed };

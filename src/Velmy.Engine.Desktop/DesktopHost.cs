@@ -51,6 +51,9 @@ public sealed class DesktopHost : GameHost
     private readonly PosixSignalRegistration[] endSignals;
     private volatile bool endAsked;
     private volatile bool forwardAsked;
+    // Held while a wake posts to the window and while the window closes: GLFW takes no event once it has ended.
+    private readonly Lock wakeGate = new();
+    private bool windowClosed;
     private int compactAtFrame = -1;
     private int letGoAtFrame = -1;
     private IReadOnlyList<Texture2D>? toPrepare;
@@ -64,6 +67,8 @@ public sealed class DesktopHost : GameHost
 
     public DesktopHost(DesktopHostOptions options) : base(options.Clock ?? new SystemClock(), options.Seed)
     {
+        // The connection made ahead checked the display first.
+        WindowSystemConnection.Finish();
         if (DisplayCheck.Problem() is { } problem)
             throw new WindowUnavailableException($"The window could not be opened: {problem}.");
         RaylibInputReader.Prepare();
@@ -191,8 +196,8 @@ public sealed class DesktopHost : GameHost
         LastFrameMilliseconds = seconds * 1000.0;
         LastFrameCpuMilliseconds = (ThreadCpuClock.Seconds() - cpuStart) * 1000.0;
         FrameTimed?.Invoke(LastFrameMilliseconds, LastFrameCpuMilliseconds);
-        // A hurried frame leaves no spare time: the next one is due at once.
-        double spare = NextFrameHurried ? 0 : targetFrameSeconds - seconds;
+        // A hurried frame leaves no spare time: the next one is due at once; so does one whose wait was ended already.
+        double spare = NextFrameHurried || GlfwEventWait.Woken ? 0 : targetFrameSeconds - seconds;
         // Not while loading steps hurry on: they would only fault their pages back in.
         if (letGoAtFrame >= 0 && Time.FrameCount >= letGoAtFrame && !NextFrameHurried)
         {
@@ -232,7 +237,8 @@ public sealed class DesktopHost : GameHost
     private void Pace(double frameSeconds)
     {
         sameFrames = LastFrameKeptPicture ? sameFrames + 1 : 0;
-        if (NextFrameHurried)
+        // A wake during the frame: what it brought is handed over by the next frame, now.
+        if (GlfwEventWait.TakeWake() || NextFrameHurried)
             return;
         double wait = targetFrameSeconds - frameSeconds;
         if (!fixedTimeStep && targetFrameSeconds > 0 && sameFrames >= SameFramesBeforeWaiting && !audio.IsBusy)
@@ -253,6 +259,15 @@ public sealed class DesktopHost : GameHost
     /// next frame restores and focuses it, and the game resumes as it does when the player clicks the window.
     /// </summary>
     public void AskToComeForward() => forwardAsked = true;
+
+    protected override void OnWakeFromWait()
+    {
+        lock (wakeGate)
+        {
+            if (!windowClosed)
+                GlfwEventWait.Wake();
+        }
+    }
 
     protected override void OnFrameStarted(double realDelta)
     {
@@ -403,7 +418,11 @@ public sealed class DesktopHost : GameHost
                 signal.Dispose();
             replayer.Dispose();
             audio.Dispose();
-            Raylib.CloseWindow();
+            lock (wakeGate)
+            {
+                windowClosed = true;
+                Raylib.CloseWindow();
+            }
         }
         base.Dispose(disposing);
     }

@@ -4,9 +4,10 @@ namespace Velmy.Engine.Desktop;
 
 /// <summary>
 /// Whether the X display the window would open on answers. The window library goes on past a display it cannot
-/// open and crashes in its first GL call, so the host asks this first and stops with a message instead. Checked on
-/// the thread pool as the process starts, so the window's opening does not wait for the round trip; the host waits
-/// for the answer before it opens the window, so only one thread talks to the X library at a time.
+/// open and crashes in its first GL call, so the host asks this first and stops with a message instead. Checked as
+/// the process starts (on the window system connection's thread, before it connects, or on the thread pool), so the
+/// window's opening does not wait for the round trip; the host waits for the answer before it opens the window, so
+/// only one thread talks to the X library at a time.
 /// </summary>
 public static unsafe class DisplayCheck
 {
@@ -14,6 +15,9 @@ public static unsafe class DisplayCheck
 
     /// <summary>Starts the check; returns at once.</summary>
     public static void Begin() => check ??= Task.Run(() => Probe(Environment.GetEnvironmentVariable("DISPLAY")));
+
+    /// <summary>The check on the calling thread, as the window system's connection makes it before it goes on; what <see cref="Problem"/> answers.</summary>
+    internal static string? Here() => (check ??= Task.FromResult(Probe(Environment.GetEnvironmentVariable("DISPLAY")))).GetAwaiter().GetResult();
 
     /// <summary>Why no window can be opened, or null when one can (or this cannot be told here).</summary>
     public static string? Problem() => (check ??= Task.FromResult(Probe(Environment.GetEnvironmentVariable("DISPLAY")))).GetAwaiter().GetResult();

@@ -14,19 +14,43 @@ internal static unsafe class GlfwEventWait
 {
     private static Action? onRefresh;
     private static delegate* unmanaged<nint, void> previousRefresh;
+    private static int woken;
 
-    /// <summary>Handles events until <paramref name="seconds"/> have passed.</summary>
+    /// <summary>Whether <see cref="Wake"/> was asked since the last wait ended on it.</summary>
+    public static bool Woken => Volatile.Read(ref woken) != 0;
+
+    /// <summary>
+    /// Ends the current or the next wait, from any thread (GLFW takes an empty event from any thread). Call it only
+    /// while the window is open.
+    /// </summary>
+    public static void Wake()
+    {
+        Volatile.Write(ref woken, 1);
+        nint post = GlfwFunctions.Found.PostEmptyEvent;
+        if (post != 0)
+            ((delegate* unmanaged<void>)post)();
+    }
+
+    /// <summary>Handles events until <paramref name="seconds"/> have passed, or until <see cref="Wake"/>.</summary>
     public static void For(double seconds)
     {
 #pragma warning disable RS0030 // the window host paces real frames; nothing else may read the real clock
         long deadline = Stopwatch.GetTimestamp() + (long)(seconds * Stopwatch.Frequency);
-        for (long now = Stopwatch.GetTimestamp(); now < deadline; now = Stopwatch.GetTimestamp())
+        for (long now = Stopwatch.GetTimestamp(); now < deadline && !TakeWake(); now = Stopwatch.GetTimestamp())
             Wait((deadline - now) / (double)Stopwatch.Frequency);
 #pragma warning restore RS0030
     }
 
-    /// <summary>Handles events until the first one comes, or <paramref name="seconds"/> have passed.</summary>
-    public static void ForEvent(double seconds) => Wait(seconds);
+    /// <summary>Handles events until the first one comes, or <paramref name="seconds"/> have passed, or until <see cref="Wake"/>.</summary>
+    public static void ForEvent(double seconds)
+    {
+        if (!TakeWake())
+            Wait(seconds);
+        TakeWake();
+    }
+
+    /// <summary>True once for each <see cref="Wake"/>: the wait it asked to end is over.</summary>
+    public static bool TakeWake() => Interlocked.Exchange(ref woken, 0) != 0;
 
     private static void Wait(double seconds)
     {

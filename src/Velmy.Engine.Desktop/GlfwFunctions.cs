@@ -15,7 +15,7 @@ internal static class GlfwFunctions
 {
     private const string LibraryName = "raylib";
     private const string AnchorSymbol = "GetWindowHandle";
-    private static readonly string[] Symbols = [AnchorSymbol, "glfwSetMouseButtonCallback", "glfwSetWindowRefreshCallback", "glfwWaitEventsTimeout", "glfwPostEmptyEvent"];
+    private static readonly string[] Symbols = [AnchorSymbol, "glfwSetMouseButtonCallback", "glfwSetWindowRefreshCallback", "glfwWaitEventsTimeout", "glfwPostEmptyEvent", "glfwInit"];
 
     private static Task<Addresses>? lookup;
 
@@ -27,7 +27,7 @@ internal static class GlfwFunctions
 
     public static Addresses Found => (lookup ??= Task.FromResult(Find())).GetAwaiter().GetResult();
 
-    internal readonly record struct Addresses(nint SetMouseButtonCallback, nint SetWindowRefreshCallback, nint WaitEventsTimeout, nint PostEmptyEvent, string? Reason);
+    internal readonly record struct Addresses(nint SetMouseButtonCallback, nint SetWindowRefreshCallback, nint WaitEventsTimeout, nint PostEmptyEvent, nint Init, string? Reason);
 
     private static Addresses Find()
     {
@@ -44,7 +44,7 @@ internal static class GlfwFunctions
             if (!symbols.TryGetValue(AnchorSymbol, out ulong anchorValue))
                 return Missing($"'{file}' has no symbol table");
             nint At(int i) => symbols.TryGetValue(Symbols[i], out ulong value) ? anchor - (nint)anchorValue + (nint)value : 0;
-            return new Addresses(At(1), At(2), At(3), At(4), null);
+            return new Addresses(At(1), At(2), At(3), At(4), At(5), null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException or InvalidDataException)
         {
@@ -52,7 +52,7 @@ internal static class GlfwFunctions
         }
     }
 
-    private static Addresses Missing(string reason) => new(0, 0, 0, 0, reason);
+    private static Addresses Missing(string reason) => new(0, 0, 0, 0, 0, reason);
 
     /// <summary>The file mapped at <paramref name="address"/> in this process, from /proc/self/maps.</summary>
     private static string? MappedFileOf(nint address)

@@ -146,6 +146,18 @@ public abstract class GameHost : IDisposable
     /// </summary>
     public void HurryNextFrame() => NextFrameHurried = true;
 
+    /// <summary>
+    /// Ends the wait before the next frame, from any thread: what the game waits on from outside (a backend's answer)
+    /// has come, and the next frame hands it over now rather than at the frame rate's time. While nothing comes the
+    /// frames stay paced.
+    /// </summary>
+    public void WakeFromWait() => OnWakeFromWait();
+
+    /// <summary>Ends the host's wait between frames (see <see cref="WakeFromWait"/>); called from any thread.</summary>
+    protected virtual void OnWakeFromWait()
+    {
+    }
+
     /// <summary>Runs a routine owned by the host itself; it lives until it ends or is stopped.</summary>
     public Routine StartRoutine(IEnumerator routine) => Routines.Start(null, routine);
 

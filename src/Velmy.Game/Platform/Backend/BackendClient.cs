@@ -160,7 +160,7 @@ public sealed class BackendClient
             if (sent.IsCompleted)
                 delivery.Answer(Settled<TResult>(sent));
             else
-                delivery.Pending = SendAsync<TResult>(sent);
+                delivery.Pending = SendAsync<TResult>(sent, host);
         }
         lock (inFlightGate)
         {
@@ -172,7 +172,7 @@ public sealed class BackendClient
         host.Routines.Run(null, delivery);
     }
 
-    private async Task<Outcome<TResult>> SendAsync<TResult>(Task<BackendReply> sent) where TResult : class
+    private async Task<Outcome<TResult>> SendAsync<TResult>(Task<BackendReply> sent, GameHost host) where TResult : class
     {
         try
         {
@@ -182,7 +182,10 @@ public sealed class BackendClient
         {
             // Told apart below.
         }
-        return Settled<TResult>(sent);
+        var outcome = Settled<TResult>(sent);
+        // The game may be waiting on this answer (the start-up's login): its next frame comes now to hand it over.
+        host.WakeFromWait();
+        return outcome;
     }
 
     // The outcome of a call whose transport answered, failed, or did not answer within the call's time.
