@@ -76,8 +76,10 @@ public sealed class DesktopHost : GameHost
         // Off the main thread: it reads the executable's headers.
         _ = Task.Run(PackedRuntimeData.LetGo);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Before the audio device's thread starts: the C library's environment is not changed under a reader.
-        ComposeTableCache.Use(options.ComposeCacheFolder);
+        // Before the audio device's thread starts, and not after the connection ahead (its threads may be reading
+        // it): the C library's environment is not changed under a reader.
+        if (!WindowSystemConnection.Begun)
+            ComposeTableCache.Use(options.ComposeCacheFolder);
         var audioOpen = QuietAudioOpen.Begin();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);

@@ -20,6 +20,9 @@ public static unsafe partial class WindowSystemConnection
 
     private static readonly ManualResetEventSlim connected = new(true);
 
+    /// <summary>Whether <see cref="Begin"/> ran: it named the compose table's cache folder, while no other thread read the environment.</summary>
+    internal static bool Begun { get; private set; }
+
     /// <summary>
     /// Starts connecting; returns at once. Call it before other threads start: it names the compose table's cache
     /// folder (as <see cref="DesktopHostOptions.ComposeCacheFolder"/>) in the C library's environment. No window is
@@ -30,6 +33,7 @@ public static unsafe partial class WindowSystemConnection
         if (!OperatingSystem.IsLinux() || !connected.IsSet)
             return;
         ComposeTableCache.Use(composeCacheFolder);
+        Begun = true;
         connected.Reset();
         new Thread(Connect) { IsBackground = true, Name = "Window system connection" }.Start();
         new Thread(PreloadDriver) { IsBackground = true, Name = "Graphics driver preload" }.Start();
