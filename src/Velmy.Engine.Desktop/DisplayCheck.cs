@@ -19,6 +19,11 @@ public static unsafe class DisplayCheck
     /// <summary>The check on the calling thread, as the window system's connection makes it before it goes on; what <see cref="Problem"/> answers.</summary>
     internal static string? Here() => (check ??= Task.FromResult(Probe(Environment.GetEnvironmentVariable("DISPLAY")))).GetAwaiter().GetResult();
 
+    /// <summary>The answer of a connection made another way (GLFW's set-up opening the display itself).</summary>
+    internal static void Answer(string? problem) => check ??= Task.FromResult(problem);
+
+    internal static string NotAnswering(string display) => $"the display '{display}' does not answer";
+
     /// <summary>Why no window can be opened, or null when one can (or this cannot be told here).</summary>
     public static string? Problem() => (check ??= Task.FromResult(Probe(Environment.GetEnvironmentVariable("DISPLAY")))).GetAwaiter().GetResult();
 
@@ -38,7 +43,7 @@ public static unsafe class DisplayCheck
         {
             nint connection = ((delegate* unmanaged<nint, nint>)open)(name);
             if (connection == 0)
-                return $"the display '{display}' does not answer";
+                return NotAnswering(display);
             ((delegate* unmanaged<nint, int>)close)(connection);
             return null;
         }

@@ -9,14 +9,10 @@ namespace Velmy.Engine.Desktop;
 /// load beside it on a thread of their own (see <see cref="GraphicsDriverPreload"/>). Where GLFW's functions cannot
 /// be reached the window's opening does all of it, as before.
 /// </summary>
-public static unsafe partial class WindowSystemConnection
+public static unsafe class WindowSystemConnection
 {
-    // The last library GLFW's set-up loads. A GLFW that loads others only costs the overlap: the wait is bounded.
-    private const string LastExtensionLibrary = "libX11-xcb.so.1";
-    private const int LastExtensionWaitMilliseconds = 60;
-    // dlopen's flags: find a library only when it is loaded already.
-    private const int Lazy = 1;
-    private const int NoLoad = 4;
+    // A GLFW that loads others only costs the overlap: they wait for the driver's load.
+    private static readonly string[] ExtensionLibraries = ["libXxf86vm.so.1", "libXi.so.6", "libXrandr.so.2", "libXcursor.so.1", "libXinerama.so.1", "libX11-xcb.so.1"];
 
     private static readonly ManualResetEventSlim connected = new(true);
 
@@ -36,7 +32,6 @@ public static unsafe partial class WindowSystemConnection
         Begun = true;
         connected.Reset();
         new Thread(Connect) { IsBackground = true, Name = "Window system connection" }.Start();
-        new Thread(PreloadDriver) { IsBackground = true, Name = "Graphics driver preload" }.Start();
     }
 
     /// <summary>Waits for the connection <see cref="Begin"/> started, before GLFW is used on this thread.</summary>
@@ -46,38 +41,27 @@ public static unsafe partial class WindowSystemConnection
     {
         try
         {
-            // A display that does not answer is left to the host to report, untouched by GLFW.
-            nint init = DisplayCheck.Here() == null ? GlfwFunctions.Found.Init : 0;
-            if (init != 0)
-                _ = ((delegate* unmanaged<int>)init)();
+            // GLFW's X extension libraries, in the order its set-up loads them, before the driver: the driver's load
+            // holds the loader's lock for some 30 ms, and GLFW's own loads would wait out all of it. The driver then
+            // loads beside the rest of the set-up (the display, the input method's compose table).
+            foreach (string library in ExtensionLibraries)
+                NativeLibrary.TryLoad(library, out _);
+            new Thread(GraphicsDriverPreload.Load) { IsBackground = true, Name = "Graphics driver preload" }.Start();
+            nint init = GlfwFunctions.Found.Init;
+            string? display = Environment.GetEnvironmentVariable("DISPLAY");
+            if (init == 0 || string.IsNullOrEmpty(display))
+            {
+                // Without GLFW's set-up at hand, or without a display to try, the check says what is wrong.
+                DisplayCheck.Here();
+                return;
+            }
+            // GLFW's set-up opens the display itself: whether it could is the check's answer.
+            bool opened = ((delegate* unmanaged<int>)init)() != 0;
+            DisplayCheck.Answer(opened ? null : DisplayCheck.NotAnswering(display));
         }
         finally
         {
             connected.Set();
         }
     }
-
-    // The driver's load holds the loader's lock for some 30 ms: it waits until GLFW has loaded the last of the X
-    // extensions' libraries, and then runs beside the rest of the set-up (the input method's compose table).
-    private static void PreloadDriver()
-    {
-        for (int waited = 0; waited < LastExtensionWaitMilliseconds && !connected.IsSet && !IsLoaded(LastExtensionLibrary); waited++)
-            Thread.Sleep(1);
-        GraphicsDriverPreload.Load();
-    }
-
-    private static bool IsLoaded(string library)
-    {
-        nint handle = dlopen(library, NoLoad | Lazy);
-        if (handle == 0)
-            return false;
-        dlclose(handle);
-        return true;
-    }
-
-    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nint dlopen(string file, int mode);
-
-    [LibraryImport("libc")]
-    private static partial int dlclose(nint handle);
 }

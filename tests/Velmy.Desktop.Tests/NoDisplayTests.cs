@@ -20,20 +20,26 @@ public sealed class NoDisplayTests : IDisposable
         Assert.Equal(problem, DisplayCheck.Probe(display));
     }
 
-    [Fact]
-    public async Task The_game_without_a_display_ends_with_code_1_and_says_why()
+    [Theory]
+    [InlineData(null, "no display is set")]
+    // Here the window library's own set-up finds that the display does not answer.
+    [InlineData(":4242", "the display ':4242' does not answer")]
+    public async Task The_game_without_a_display_ends_with_code_1_and_says_why(string? display, string problem)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (string argument in new[] { typeof(Program).Assembly.Location, "--data-dir", temp })
             start.ArgumentList.Add(argument);
-        start.Environment.Remove("DISPLAY");
+        if (display == null)
+            start.Environment.Remove("DISPLAY");
+        else
+            start.Environment["DISPLAY"] = display;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         string errors = await process.StandardError.ReadToEndAsync();
         Assert.True(process.WaitForExit(60_000), "the game did not end");
 
         Assert.Equal(1, process.ExitCode);
-        Assert.Contains("The window could not be opened: no display is set", errors);
+        Assert.Contains("The window could not be opened: " + problem, errors);
         Assert.DoesNotContain("GLFW", await output + errors);
     }
 }
