@@ -431,6 +431,10 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
         try
         {
             connection.Open();
+            // SQLite waits out another connection's lock itself and goes on soon after it is let go. Left to the
+            // provider, a lock held for a moment cost a whole 150 ms sleep of its retry loop (a login a quarter of a
+            // second late), and the statements run straight through SQLite did not wait at all.
+            statements.WaitForLocks(TimeSpan.FromSeconds(busySeconds));
             if (setup.Length > 0)
                 statements.Execute(setup);
             return statements;

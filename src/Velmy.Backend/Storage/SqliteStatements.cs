@@ -159,6 +159,9 @@ internal sealed class SqliteStatements(SqliteConnection connection) : IStoreStat
         connection.Dispose();
     }
 
+    // How long a statement waits for another connection's lock before it fails as busy.
+    public void WaitForLocks(TimeSpan wait) => Check(raw.sqlite3_busy_timeout(connection.Handle, checked((int)wait.TotalMilliseconds)));
+
     // A failure as the provider reports it, so storage faults are told apart the same way.
     private void Check(int result)
     {

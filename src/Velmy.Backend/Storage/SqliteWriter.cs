@@ -134,8 +134,8 @@ internal sealed class SqliteWriter : IDisposable
         fault = null;
         try
         {
-            // The provider's command waits out another process's write lock; the rest go straight through SQLite,
-            // as its command makes a reader for each and there are two a write.
+            // The connection waits out another's write lock; the rest go straight through SQLite, as the provider's
+            // command makes a reader for each and there are two a write.
             statements.Execute("BEGIN IMMEDIATE");
             foreach (var item in batch)
             {
