@@ -21,11 +21,17 @@ internal static class HitchRuns
         int frames = (int)Math.Round(seconds * 60);
         // A series left from an earlier run must not count as this one's.
         File.Delete(output);
-        using (var process = GameProcess.Start(game, environment, "--autoplay", "--seed", "1", "--data-dir", dataDir, "--frame-times", output))
+        try
         {
+            using var process = GameProcess.Start(game, environment, "--autoplay", "--seed", "1", "--data-dir", dataDir, "--frame-times", output);
             // Fixed steps: the game's own clock, not the wall's, says when the seconds are up.
             while (!process.HasExited && CountFrames(output) < frames)
                 Thread.Sleep(200);
+        }
+        finally
+        {
+            // A cold start's folder is of no use to the next run.
+            Directory.Delete(dataDir, recursive: true);
         }
         var series = Read(output, out var notes);
         if (series.Count == 0)
