@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Globalization;
 using System.IO.MemoryMappedFiles;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -57,21 +56,10 @@ internal static class GlfwFunctions
     /// <summary>The file mapped at <paramref name="address"/> in this process, from /proc/self/maps.</summary>
     private static string? MappedFileOf(nint address)
     {
-        ulong at = (ulong)address;
         foreach (var line in File.ReadLines("/proc/self/maps"))
         {
-            // "start-end perms offset dev inode path"
-            int dash = line.IndexOf('-');
-            int space = line.IndexOf(' ');
-            if (dash < 0 || space < dash)
-                continue;
-            if (!ulong.TryParse(line.AsSpan(0, dash), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out ulong start)
-                || !ulong.TryParse(line.AsSpan(dash + 1, space - dash - 1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out ulong end))
-                continue;
-            if (at < start || at >= end)
-                continue;
-            int slash = line.IndexOf('/');
-            return slash < 0 ? null : line[slash..];
+            if (ProcessMapLine.TryParse(line, out var entry) && entry.Contains(address))
+                return entry.FilePath.StartsWith('/') ? entry.FilePath : null;
         }
         return null;
     }

@@ -149,15 +149,8 @@ internal static class PackedRuntimeData
         var found = new List<Mapping>();
         foreach (string line in maps)
         {
-            // start-end perms offset device inode path
-            var parts = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length < 6 || parts[5].Trim() != exe)
-                continue;
-            int dash = parts[0].IndexOf('-');
-            long start = long.Parse(parts[0].AsSpan(0, dash), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
-            long end = long.Parse(parts[0].AsSpan(dash + 1), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
-            long offset = long.Parse(parts[2], NumberStyles.HexNumber, CultureInfo.InvariantCulture);
-            found.Add(new Mapping(start, end, offset, parts[1] == "r--p"));
+            if (ProcessMapLine.TryParse(line, out var entry) && entry.FilePath == exe)
+                found.Add(new Mapping(entry.Start, entry.End, entry.Offset, entry.Permissions == "r--p"));
         }
         return found;
     }
