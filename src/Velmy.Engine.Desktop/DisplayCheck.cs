@@ -4,28 +4,31 @@ namespace Velmy.Engine.Desktop;
 
 /// <summary>
 /// Whether the X display the window would open on answers. The window library goes on past a display it cannot
-/// open and crashes in its first GL call, so the host asks this first and stops with a message instead. Checked as
-/// the process starts (on the window system connection's thread, before it connects, or on the thread pool), so the
-/// window's opening does not wait for the round trip; the host waits for the answer before it opens the window, so
-/// only one thread talks to the X library at a time.
+/// open and crashes in its first GL call, so the host asks this first and stops with a message instead. The window
+/// system's connection made ahead answers it as it goes (see <see cref="WindowSystemConnection"/>), and the host
+/// waits for that connection before it asks, so only one thread talks to the X library at a time.
 /// </summary>
 public static unsafe class DisplayCheck
 {
-    private static Task<string?>? check;
-
-    /// <summary>Starts the check; returns at once.</summary>
-    public static void Begin() => check ??= Task.Run(() => Probe(Environment.GetEnvironmentVariable("DISPLAY")));
-
-    /// <summary>The check on the calling thread, as the window system's connection makes it before it goes on; what <see cref="Problem"/> answers.</summary>
-    internal static string? Here() => (check ??= Task.FromResult(Probe(Environment.GetEnvironmentVariable("DISPLAY")))).GetAwaiter().GetResult();
+    private static bool answered;
+    private static string? problem;
 
     /// <summary>The answer of a connection made another way (GLFW's set-up opening the display itself).</summary>
-    internal static void Answer(string? problem) => check ??= Task.FromResult(problem);
+    internal static void Answer(string? found)
+    {
+        problem = found;
+        answered = true;
+    }
 
     internal static string NotAnswering(string display) => $"the display '{display}' does not answer";
 
-    /// <summary>Why no window can be opened, or null when one can (or this cannot be told here).</summary>
-    public static string? Problem() => (check ??= Task.FromResult(Probe(Environment.GetEnvironmentVariable("DISPLAY")))).GetAwaiter().GetResult();
+    /// <summary>Why no window can be opened, or null when one can (or this cannot be told here); probed once, unless answered.</summary>
+    public static string? Problem()
+    {
+        if (!answered)
+            Answer(Probe(Environment.GetEnvironmentVariable("DISPLAY")));
+        return problem;
+    }
 
     /// <summary>Opens and closes a connection to <paramref name="display"/>; null when it answered.</summary>
     internal static string? Probe(string? display)

@@ -52,7 +52,7 @@ public static unsafe class WindowSystemConnection
             if (init == 0 || string.IsNullOrEmpty(display))
             {
                 // Without GLFW's set-up at hand, or without a display to try, the check says what is wrong.
-                DisplayCheck.Here();
+                DisplayCheck.Problem();
                 return;
             }
             // GLFW's set-up opens the display itself: whether it could is the check's answer.
