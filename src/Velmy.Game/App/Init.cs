@@ -136,6 +136,13 @@ public sealed class Init : Behaviour, IStartupRetry
             UIManager.Instance?.GetWindow<ConnectionErrorWindow>()?.Show();
             yield break;
         }
+        // The login first: its answer takes a round trip, which the rest of this frame's steps fill. It is handed over
+        // a frame later at the earliest, once the inventory and the live events its records go to are made; the cloud
+        // save listens for those records from its creation on.
+        var cloud = CloudSaveManager.Instance;
+        var session = PlayFabManager.Instance;
+        session.Initialize();
+        float loginStartTime = Time.CurrentTime;
         // The notification permission is asked on Android only.
         FTUEAnalyticsController.Instance.InitController();
         if (!SavingSystem.Load(SaveKeys.GDPRSeen, false))
@@ -168,19 +175,13 @@ public sealed class Init : Behaviour, IStartupRetry
         CheckIfPlayerQuit(playerInventory);
         // The store hands over the purchases it still holds once it is connected; they wait for the menu.
         StartStore();
-        // The background and the login start a frame later: with them, this frame's steps took more than a frame.
+        // The background starts a frame later: with it, this frame's steps took more than a frame.
         yield return NextStep();
 
         backgroundReference ??= new BackgroundReference();
         backgroundReference.Initialize();
         float backgroundReferenceStartLoadingTime = Time.CurrentTime;
-
-        // The cloud save listens for the login's records before the login starts.
-        var cloud = CloudSaveManager.Instance;
         cloud.backgroundReference = backgroundReference;
-        var session = PlayFabManager.Instance;
-        session.Initialize();
-        float loginStartTime = Time.CurrentTime;
         // Checked at the end of each frame: the answer is handed over in the frame's routine step after this
         // routine's turn, so a check in that step saw it a frame late.
         while (!session.IsLoggedIn && !session.IsLoginFailing && Time.CurrentTime - loginStartTime < LoginTimeout)
