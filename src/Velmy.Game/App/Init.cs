@@ -122,10 +122,12 @@ public sealed class Init : Behaviour, IStartupRetry
 
     private IEnumerator StartRoutineSteps()
     {
+        // The remote configuration answers frames later: asked with the loading screen's first frame, it is there
+        // by the frame the login's answer is, rather than a frame after it.
+        Services.GameAnalytics.Initialize();
         yield return NextStep();
         // After the loading screen's first frame, which it would only slow.
         _ = LevelStartWarmUp.Begin(levelResources ?? (GameContent.IsSet ? GameContent.Resources : null));
-        Services.GameAnalytics.Initialize();
         StartRoutine(ManagePrivacyConsents());
         float elapseTimeOnInternetCheck = 0f;
         while (!Services.Network.IsReachable && elapseTimeOnInternetCheck < NetworkTimeout)
@@ -141,8 +143,12 @@ public sealed class Init : Behaviour, IStartupRetry
         }
         // The login first: its answer takes a round trip, which the rest of this frame's steps fill. It is handed over
         // a frame later at the earliest, once the inventory and the live events its records go to are made; the cloud
-        // save listens for those records from its creation on.
+        // save listens for those records from its creation on. The background's picture, too, comes on the next frame.
+        backgroundReference ??= new BackgroundReference();
+        backgroundReference.Initialize();
+        float backgroundReferenceStartLoadingTime = Time.CurrentTime;
         var cloud = CloudSaveManager.Instance;
+        cloud.backgroundReference = backgroundReference;
         var session = PlayFabManager.Instance;
         session.Initialize();
         float loginStartTime = Time.CurrentTime;
@@ -178,13 +184,8 @@ public sealed class Init : Behaviour, IStartupRetry
         CheckIfPlayerQuit(playerInventory);
         // The store hands over the purchases it still holds once it is connected; they wait for the menu.
         StartStore();
-        // The background starts a frame later: with it, this frame's steps took more than a frame.
         yield return NextStep();
 
-        backgroundReference ??= new BackgroundReference();
-        backgroundReference.Initialize();
-        float backgroundReferenceStartLoadingTime = Time.CurrentTime;
-        cloud.backgroundReference = backgroundReference;
         // While the login is out: the level's parts are made in the frames that wait for it anyway.
         levelPartsAhead ??= StartRoutine(MakeLevelPartsAhead());
         // Checked at the end of each frame: the answer is handed over in the frame's routine step after this
