@@ -24,8 +24,13 @@ internal sealed class LoadClient(HttpClient http, Uri server)
     public static string SecretOf(string deviceId) =>
         Convert.ToBase64String(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes("bench-secret:" + deviceId)));
 
-    public Task<EmptyResult> UploadAsync(string ticket, Dictionary<string, string> data) =>
-        PostAsync<EmptyResult>(BackendRoutes.UpdateUserData, ticket, new UpdateUserDataRequest { Data = data, Permission = UserDataPermission.Public });
+    public Task<EmptyResult> UploadAsync(string ticket, Dictionary<string, string> data) => UploadSerializedAsync(ticket, UploadBody(data));
+
+    public Task<EmptyResult> UploadSerializedAsync(string ticket, byte[] body) => PostAsync<EmptyResult>(BackendRoutes.UpdateUserData, ticket, body);
+
+    // An upload as the game sends it, serialized ahead of its call.
+    public static byte[] UploadBody(Dictionary<string, string> data) =>
+        Serialized(new UpdateUserDataRequest { Data = data, Permission = UserDataPermission.Public });
 
     public async Task<Dictionary<string, UserDataRecord>> GetAsync(string ticket, params string[] keys) =>
         (await PostAsync<GetUserDataResult>(BackendRoutes.GetUserData, ticket, new GetUserDataRequest { Keys = [.. keys] })).Data;
@@ -49,9 +54,13 @@ internal sealed class LoadClient(HttpClient http, Uri server)
         await PostAsync<UpdateUserTitleDisplayNameResult>(BackendRoutes.UpdateUserTitleDisplayName, ticket, new UpdateUserTitleDisplayNameRequest { DisplayName = name });
 
     // The body goes as the game sends it: serialized first, with its length, not streamed in chunks.
-    private async Task<T> PostAsync<T>(string route, string? ticket, object body)
+    private Task<T> PostAsync<T>(string route, string? ticket, object body) => PostAsync<T>(route, ticket, Serialized(body));
+
+    private static byte[] Serialized(object body) => JsonSerializer.SerializeToUtf8Bytes(body, body.GetType(), BackendJson.Options);
+
+    private async Task<T> PostAsync<T>(string route, string? ticket, byte[] body)
     {
-        var content = new ByteArrayContent(JsonSerializer.SerializeToUtf8Bytes(body, body.GetType(), BackendJson.Options));
+        var content = new ByteArrayContent(body);
         content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("application/json");
         using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(server, route)) { Content = content };
         if (ticket != null)

@@ -54,6 +54,11 @@ string SaveText(int client, int save) => new StringBuilder(6000)
     .Append("{\"PlayerData\":{\"client\":").Append(client).Append(",\"save\":").Append(save).Append(",\"pad\":\"")
     .Append('x', 5000).Append("\"}}").ToString();
 
+// The load's saves are made and serialized before the warm-up, as a game has its save in hand when it sends it. Made
+// during the load they were most of this process's allocations: its collections, every 30 ms or so, stopped all
+// 200 clients at once for 2-50 ms on a busy machine, and those pauses counted as the server's.
+var bodies = Enumerable.Range(0, clients).Select(c => Enumerable.Range(1, saves)
+    .Select(s => LoadClient.UploadBody(new() { ["playerData"] = SaveText(c, s), ["versionKey"] = s.ToString() })).ToArray()).ToArray();
 // Warm-up: JIT, connection pool, SQLite pages; one at a time, then as many at once as the load below, so the
 // code of writes that meet in one commit is compiled and each client's connection is open (the game keeps its
 // own), as on a server that has been up a while. The rounds at once go on until the compiler has settled: tiered
@@ -109,6 +114,9 @@ long serverAllocatedBefore = await host.AllocatedBytesAsync();
 long writerBefore = await host.WriterNanosecondsAsync();
 var serverCpuBefore = host.ProcessorTime;
 var clientCpuBefore = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
+long clientAllocatedBefore = GC.GetTotalAllocatedBytes();
+var clientPauseBefore = GC.GetTotalPauseDuration();
+int clientCollectionsBefore = GC.CollectionCount(0);
 long loadStart = TimeProvider.System.GetTimestamp();
 await Task.WhenAll(Enumerable.Range(0, clients).Select(async c =>
 {
@@ -118,8 +126,8 @@ await Task.WhenAll(Enumerable.Range(0, clients).Select(async c =>
         tickets[c] = login.SessionTicket;
         for (int s = 1; s <= saves; s++)
         {
-            int save = s;
-            await loadSaves.TimeAsync(() => client.UploadAsync(login.SessionTicket, new() { ["playerData"] = SaveText(c, save), ["versionKey"] = save.ToString() }));
+            var body = bodies[c][s - 1];
+            await loadSaves.TimeAsync(() => client.UploadSerializedAsync(login.SessionTicket, body));
         }
     }
     catch (Exception e)
@@ -133,6 +141,9 @@ var serverCpu = host.ProcessorTime - serverCpuBefore;
 long serverAllocated = await host.AllocatedBytesAsync() - serverAllocatedBefore;
 long writerTime = await host.WriterNanosecondsAsync() - writerBefore;
 var clientCpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - clientCpuBefore;
+long clientAllocated = GC.GetTotalAllocatedBytes() - clientAllocatedBefore;
+var clientPause = GC.GetTotalPauseDuration() - clientPauseBefore;
+int clientCollections = GC.CollectionCount(0) - clientCollectionsBefore;
 
 // Nothing lost: every client's final version and save on the server are its last ones.
 int lost = 0;
@@ -158,6 +169,8 @@ int requests = clients * (saves + 1);
 Console.WriteLine($"processor time under load: server {serverCpu.TotalSeconds:F2} s, {serverCpu.TotalMicroseconds / requests:F0} us per request; "
     + $"clients {clientCpu.TotalMicroseconds / requests:F0} us; together {(serverCpu + clientCpu).TotalMicroseconds / requests:F0} us");
 Console.WriteLine($"server allocations under load: {serverAllocated / 1024.0 / requests:F1} KB per request");
+// The clients' own pauses stop every client at once and count in the latencies above: they should stay small.
+Console.WriteLine($"client allocations under load: {clientAllocated / 1024.0 / requests:F1} KB per request; {clientCollections} collections pausing the clients {clientPause.TotalMilliseconds:F1} ms");
 if (writerTime > 0)
     Console.WriteLine($"store writer under load: {writerTime / 1000.0 / requests:F1} us per write, busy {writerTime / 1e9 / loadTime.TotalSeconds:P0} of the time");
 
