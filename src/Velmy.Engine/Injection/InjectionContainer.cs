@@ -235,10 +235,12 @@ public sealed class InjectionContainer
         foreach (var t in chain)
         {
             MethodInfo? own = null;
-            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            // By name: the list of all methods made an object for each method of every class, names and all.
+            foreach (var member in t.GetMember("Construct", MemberTypes.Method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
+                var m = (MethodInfo)member;
                 // An override is reached through the base class's method.
-                if (m.Name != "Construct" || m.GetBaseDefinition() != m)
+                if (m.GetBaseDefinition() != m)
                     continue;
                 if (own != null || m.IsGenericMethodDefinition)
                     throw new InvalidOperationException($"{TypeName(t)} must declare at most one non-generic Construct method.");

@@ -72,6 +72,9 @@ public sealed class Init : Behaviour, IStartupRetry
     private Tween loadingTween;
     private Routine? startRoutine;
     private bool canChangeTip = true;
+    private Routine? levelPartsAhead;
+    // The background the level's blurred copy is made of is known: loaded, or the fallback.
+    private bool backgroundSettled;
 
     public bool ConsentReady { get; set; }
 
@@ -119,10 +122,12 @@ public sealed class Init : Behaviour, IStartupRetry
 
     private IEnumerator StartRoutineSteps()
     {
+        // The remote configuration answers frames later: asked with the loading screen's first frame, it is there
+        // by the frame the login's answer is, rather than a frame after it.
+        Services.GameAnalytics.Initialize();
         yield return NextStep();
         // After the loading screen's first frame, which it would only slow.
         _ = LevelStartWarmUp.Begin(levelResources ?? (GameContent.IsSet ? GameContent.Resources : null));
-        Services.GameAnalytics.Initialize();
         StartRoutine(ManagePrivacyConsents());
         float elapseTimeOnInternetCheck = 0f;
         while (!Services.Network.IsReachable && elapseTimeOnInternetCheck < NetworkTimeout)
@@ -136,6 +141,17 @@ public sealed class Init : Behaviour, IStartupRetry
             UIManager.Instance?.GetWindow<ConnectionErrorWindow>()?.Show();
             yield break;
         }
+        // The login first: its answer takes a round trip, which the rest of this frame's steps fill. It is handed over
+        // a frame later at the earliest, once the inventory and the live events its records go to are made; the cloud
+        // save listens for those records from its creation on. The background's picture, too, comes on the next frame.
+        backgroundReference ??= new BackgroundReference();
+        backgroundReference.Initialize();
+        float backgroundReferenceStartLoadingTime = Time.CurrentTime;
+        var cloud = CloudSaveManager.Instance;
+        cloud.backgroundReference = backgroundReference;
+        var session = PlayFabManager.Instance;
+        session.Initialize();
+        float loginStartTime = Time.CurrentTime;
         // The notification permission is asked on Android only.
         FTUEAnalyticsController.Instance.InitController();
         if (!SavingSystem.Load(SaveKeys.GDPRSeen, false))
@@ -168,19 +184,10 @@ public sealed class Init : Behaviour, IStartupRetry
         CheckIfPlayerQuit(playerInventory);
         // The store hands over the purchases it still holds once it is connected; they wait for the menu.
         StartStore();
-        // The background and the login start a frame later: with them, this frame's steps took more than a frame.
         yield return NextStep();
 
-        backgroundReference ??= new BackgroundReference();
-        backgroundReference.Initialize();
-        float backgroundReferenceStartLoadingTime = Time.CurrentTime;
-
-        // The cloud save listens for the login's records before the login starts.
-        var cloud = CloudSaveManager.Instance;
-        cloud.backgroundReference = backgroundReference;
-        var session = PlayFabManager.Instance;
-        session.Initialize();
-        float loginStartTime = Time.CurrentTime;
+        // While the login is out: the level's parts are made in the frames that wait for it anyway.
+        levelPartsAhead ??= StartRoutine(MakeLevelPartsAhead());
         // Checked at the end of each frame: the answer is handed over in the frame's routine step after this
         // routine's turn, so a check in that step saw it a frame late.
         while (!session.IsLoggedIn && !session.IsLoginFailing && Time.CurrentTime - loginStartTime < LoginTimeout)
@@ -248,9 +255,9 @@ public sealed class Init : Behaviour, IStartupRetry
             FetchABTest();
         }
 
+        // The picture is handed over on the frame after its load started: that frame need not wait for the frame rate.
         while (!backgroundReference.Initialized && Time.CurrentTime - backgroundReferenceStartLoadingTime < BackgroundTimeout)
-            yield return null;
-        StartRoutine(MakeLevelPartsAhead());
+            yield return NextStep();
         if (backgroundReference.Initialized)
         {
             AnalyticsManager.Instance.LogCustomEvent("initialization", "backgroundReferenceCorrectAfter_" + (Time.CurrentTime - backgroundReferenceStartLoadingTime).ToString("N2", CultureInfo.InvariantCulture));
@@ -262,6 +269,7 @@ public sealed class Init : Behaviour, IStartupRetry
         // A load that completed without a picture gets the fallback too, rather than no background.
         if (backgroundReference.GetCurrentBackground() == null && GameHost.Current.Sprites.TryGet(fallbackBackgroundSprite, out var fallback))
             backgroundReference.SetCurrentBackgroundFallback(fallback);
+        backgroundSettled = true;
 
         PlayFabManager.Instance.SetLevel(gameManager.GetCurrentVisibleLevelIndex(), false);
         AnalyticsManager.Instance.LogCustomEvent("memorySize", Services.SystemMemorySize.ToString(CultureInfo.InvariantCulture));
@@ -293,10 +301,11 @@ public sealed class Init : Behaviour, IStartupRetry
             gameManager.OnAppInitialized();
     }
 
-    // The power-ups' spares, which play would make otherwise; then, beside the start-up's own steps, a frame
-    // apart, so no loading frame takes both sets, the level's blurred background, the item pools' reserves and
-    // the power-up effects, which the level's first frames would make otherwise. (The tutorials' files are read
-    // ahead by the thread-pool warm-up.)
+    // The power-ups' spares, which play would make otherwise; then the item pools' reserves, the power-up effects and
+    // the level's blurred background, which the level's first frames would make otherwise. A piece a frame, beside
+    // the start-up's own steps; but while the login is out the main thread only waits for its answer, so the pieces
+    // follow each other at once. The blur comes last: its picture may still be loading. (The tutorials' files are
+    // read ahead by the thread-pool warm-up.)
     private IEnumerator MakeLevelPartsAhead()
     {
         PowerUpStatics.ReserveAhead();
@@ -307,20 +316,30 @@ public sealed class Init : Behaviour, IStartupRetry
         HintsSystem.MakeAhead();
         BoardVFXController.MakeAhead();
         while (ParticlesManager.MakeAhead())
-            yield return null;
-        yield return null;
-        if (backgroundReference?.GetCurrentBackground() is { } picture)
-            _ = SwappableBackground.Blurred(picture);
-        yield return null;
-        while (ItemPool.Instance?.ReserveAhead() == true)
-            yield return null;
-        if (powerUpEffects?.Invoke() is { } effects)
         {
-            yield return null;
-            while (PowerUpFactory.MakeAhead(effects))
+            if (!LoginOut)
                 yield return null;
         }
+        while (ItemPool.Instance?.ReserveAhead() == true)
+        {
+            if (!LoginOut)
+                yield return null;
+        }
+        if (powerUpEffects?.Invoke() is { } effects)
+        {
+            while (PowerUpFactory.MakeAhead(effects))
+            {
+                if (!LoginOut)
+                    yield return null;
+            }
+        }
+        while (backgroundReference?.GetCurrentBackground() == null && !backgroundSettled)
+            yield return null;
+        if (backgroundReference?.GetCurrentBackground() is { } picture)
+            _ = SwappableBackground.Blurred(picture);
     }
+
+    private static bool LoginOut => PlayFabManager.Instance is { IsLoggedIn: false, IsLoginFailing: false };
 
     // A step whose next step is ready: that frame comes at once, not at the frame rate's time (the player waits on
     // the steps, and the loading screen's moving parts follow the clock either way).

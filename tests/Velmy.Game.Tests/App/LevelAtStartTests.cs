@@ -4,6 +4,7 @@ using Velmy.Game.Darav.Flow;
 using Velmy.Game.Darav.Model;
 using Velmy.Game.LevelPresentation;
 using Velmy.Game.Menus;
+using Velmy.Game.Social;
 using Velmy.Game.Tests.LevelPresentation;
 using Velmy.TestSupport;
 
@@ -64,5 +65,33 @@ public class LevelAtStartTests
         }, 20, "the level or the first story");
 
         Assert.Equal(darkest, seen);
+    }
+
+    // The login goes out with the loading screen's first steps, and once it is handed over nothing else the start
+    // waits on is still to come (the remote configuration, the background, the level's parts), so the level is built
+    // in that frame: each of them late was a frame more of loading screen.
+    [Fact]
+    public void A_level_at_launch_is_built_in_the_frame_the_login_is_handed_over_in()
+    {
+        using var app = new AppFixture(9, a => a.Game.AddLevel(5, OneMoveLevel), levelAtStart: 5);
+        int? loading = null, loggedIn = null, built = null;
+        app.Host.Scenes.SceneLoaded += scene =>
+        {
+            if (scene.Name == GameApplication.LoadingScene)
+                loading ??= app.Host.Time.FrameCount;
+            else if (scene.Name == GameManager.LevelScene)
+                built ??= app.Host.Time.FrameCount;
+        };
+
+        app.Host.RunUntil(() =>
+        {
+            if (PlayFabManager.Instance.IsLoggedIn)
+                loggedIn ??= app.Host.Time.FrameCount;
+            return built != null;
+        }, 20, "the level scene");
+
+        Assert.Equal(loggedIn, built);
+        // The loading screen's first frame, its steps, and the frame the answer comes in.
+        Assert.True(built - loading <= 3, $"The level was built {built - loading} frames after the loading screen.");
     }
 }
