@@ -219,6 +219,30 @@ public sealed class SqliteBackendStoreTests
     }
 
     [Fact]
+    public async Task A_new_account_in_a_batch_run_again_after_a_full_disk_is_counted_against_its_address_once()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("backend.db");
+        using (var setup = await OpenAsync(path))
+            await setup.LoginWithDeviceAsync(Attempt("hash1", "P1"));
+        long pages = Scalar<long>(path, "PRAGMA page_count");
+        using var store = new SqliteBackendStore(path, null, $"PRAGMA max_page_count = {pages + 2};");
+        await store.MigrateAsync();
+        int asked = 0;
+
+        // One batch: the new account and a write too large for the room left; the batch fails and each runs alone.
+        var holder = HoldTheWriter(store, "P1", out var release);
+        var login = store.LoginWithDeviceAsync(Attempt("hash2", "P2", mayCreate: () => ++asked <= 1));
+        var tooLarge = store.UpdateUserDataAsync("P1", [new("playerData", new string('x', 64 * 1024), "Public")], Now);
+        release.Set();
+
+        await holder;
+        await Assert.ThrowsAsync<BackendStorageException>(() => tooLarge);
+        Assert.Equal(DeviceLoginStatus.LoggedIn, (await login).Status);
+        Assert.Equal(1, asked);
+    }
+
+    [Fact]
     public async Task User_data_and_statistics_read_back_only_the_asked_keys_of_the_one_player_and_a_merge_sees_the_stored_value()
     {
         using var folder = new TempFolder();

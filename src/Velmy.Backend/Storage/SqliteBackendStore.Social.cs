@@ -45,8 +45,11 @@ public sealed partial class SqliteBackendStore
             return SocialLinkStatus.Linked;
         }, cancellationToken);
 
-    public Task<DeviceLogin> LoginWithSocialAsync(SocialLoginAttempt attempt, CancellationToken cancellationToken = default) =>
-        WriteAsync(db =>
+    public Task<DeviceLogin> LoginWithSocialAsync(SocialLoginAttempt attempt, CancellationToken cancellationToken = default)
+    {
+        // Counted once however often the write runs (a batch that failed on a full disk runs again write by write).
+        var mayCreate = new Lazy<bool>(attempt.MayCreate);
+        return WriteAsync(db =>
         {
             long at = attempt.Now.ToUnixTimeMilliseconds();
             var ids = db.Single(
@@ -58,7 +61,7 @@ public sealed partial class SqliteBackendStore
             {
                 if (!attempt.Create)
                     return new DeviceLogin(DeviceLoginStatus.NotFound);
-                if (!attempt.MayCreate())
+                if (!mayCreate.Value)
                     return new DeviceLogin(DeviceLoginStatus.CreationLimited);
                 ids = attempt.NewIds;
                 created = true;
@@ -76,6 +79,7 @@ public sealed partial class SqliteBackendStore
                 ("@ticketHash", attempt.TicketHash), ("@playerId", ids.Value.PlayerId), ("@expiresAt", attempt.ExpiresAt.ToUnixTimeMilliseconds()));
             return new DeviceLogin(DeviceLoginStatus.LoggedIn, ids.Value, created);
         }, cancellationToken);
+    }
 
     public Task<FriendRequestStatus> SendFriendRequestAsync(string senderId, string receiverId, DateTimeOffset now, CancellationToken cancellationToken = default) =>
         WriteAsync(db =>

@@ -85,8 +85,11 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
         }
     }
 
-    public Task<DeviceLogin> LoginWithDeviceAsync(DeviceLoginAttempt attempt, CancellationToken cancellationToken = default) =>
-        WriteAsync(db =>
+    public Task<DeviceLogin> LoginWithDeviceAsync(DeviceLoginAttempt attempt, CancellationToken cancellationToken = default)
+    {
+        // A batch that failed on a full disk runs again write by write: the address is counted once however often it runs.
+        var mayCreate = new Lazy<bool>(attempt.MayCreate);
+        return WriteAsync(db =>
         {
             long at = attempt.Now.ToUnixTimeMilliseconds();
             var found = db.Single(FindDeviceSql, ReadDevice, ("@deviceHash", attempt.DeviceHash));
@@ -116,7 +119,7 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
                 }
                 if (!attempt.Create)
                     return new DeviceLogin(DeviceLoginStatus.NotFound);
-                if (!attempt.MayCreate())
+                if (!mayCreate.Value)
                     return new DeviceLogin(DeviceLoginStatus.CreationLimited);
                 ids = attempt.NewIds;
                 created = true;
@@ -143,6 +146,7 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
                 ("@ticketHash", attempt.TicketHash), ("@playerId", ids.PlayerId), ("@expiresAt", attempt.ExpiresAt.ToUnixTimeMilliseconds()));
             return new DeviceLogin(DeviceLoginStatus.LoggedIn, ids, created);
         }, cancellationToken);
+    }
 
     public Task<StoredDevice?> FindDeviceAsync(string deviceHash, CancellationToken cancellationToken = default) =>
         readers.ReadAsync(db => db.Single(FindDeviceSql, ReadDevice, ("@deviceHash", deviceHash)));
