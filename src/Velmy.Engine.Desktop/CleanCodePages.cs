@@ -121,27 +121,19 @@ internal static partial class CleanCodePages
         }
     }
 
-    // "start-end perms offset device inode path": a region when private, readable (nothing of a guard gap is
-    // resident), not writable, and of the executable or a shared library; null otherwise.
+    // A mapping's first line: a region when private, readable (nothing of a guard gap is resident), not writable, and
+    // of the executable or a shared library; null otherwise.
     private static Region? Header(ReadOnlySpan<byte> line, byte[] exe)
     {
-        int dash = line.IndexOf((byte)'-'), space = line.IndexOf((byte)' ');
-        if (dash <= 0 || space <= dash + 1 || line.Length < space + 5)
+        if (!ProcessMapLine.TryRead(line, out var fields) || fields.End <= fields.Start)
             return null;
-        var perms = line.Slice(space + 1, 4);
-        if (perms[0] != (byte)'r' || perms[1] == (byte)'w' || perms[3] != (byte)'p')
+        var perms = fields.Permissions;
+        if (perms.Length != 4 || perms[0] != (byte)'r' || perms[1] == (byte)'w' || perms[3] != (byte)'p')
             return null;
-        int slash = line.IndexOf((byte)'/');
-        if (slash < 0)
+        var path = fields.Path;
+        if (path.Length == 0 || path[0] != (byte)'/' || (!path.SequenceEqual(exe) && !IsSharedLibrary(path)))
             return null;
-        var path = line[slash..].TrimEnd((byte)' ');
-        if (!path.SequenceEqual(exe) && !IsSharedLibrary(path))
-            return null;
-        if (!Utf8Parser.TryParse(line[..dash], out ulong start, out int used, 'x') || used != dash
-            || !Utf8Parser.TryParse(line[(dash + 1)..space], out ulong end, out used, 'x') || used != space - dash - 1
-            || end <= start)
-            return null;
-        return new Region((long)start, (long)end, 0);
+        return new Region(fields.Start, fields.End, 0);
     }
 
     // "libLLVM-15.so.1", "swrast_dri.so": the file name holds ".so" at its end or before a version.
