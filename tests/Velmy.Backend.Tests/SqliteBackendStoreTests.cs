@@ -194,16 +194,7 @@ public sealed class SqliteBackendStoreTests
     public async Task On_a_full_disk_the_writes_that_fit_commit_and_the_one_that_does_not_fails_as_full()
     {
         using var folder = new TempFolder();
-        string path = folder.File("backend.db");
-        using (var setup = await OpenAsync(path))
-        {
-            await setup.LoginWithDeviceAsync(Attempt("hash1", "P1"));
-            await setup.LoginWithDeviceAsync(Attempt("hash2", "P2"));
-        }
-        long pages = Scalar<long>(path, "PRAGMA page_count");
-        // A size limit a few pages past the file's is a disk with that little room left.
-        using var store = new SqliteBackendStore(path, null, $"PRAGMA max_page_count = {pages + 2};");
-        await store.MigrateAsync();
+        using var store = await OpenNearlyFullAsync(folder, "P1", "P2");
 
         var holder = HoldTheWriter(store, "P1", out var release);
         var tooLarge = store.UpdateUserDataAsync("P1", [new("playerData", new string('x', 64 * 1024), "Public")], Now);
@@ -222,12 +213,7 @@ public sealed class SqliteBackendStoreTests
     public async Task A_new_account_in_a_batch_run_again_after_a_full_disk_is_counted_against_its_address_once()
     {
         using var folder = new TempFolder();
-        string path = folder.File("backend.db");
-        using (var setup = await OpenAsync(path))
-            await setup.LoginWithDeviceAsync(Attempt("hash1", "P1"));
-        long pages = Scalar<long>(path, "PRAGMA page_count");
-        using var store = new SqliteBackendStore(path, null, $"PRAGMA max_page_count = {pages + 2};");
-        await store.MigrateAsync();
+        using var store = await OpenNearlyFullAsync(folder, "P1");
         int asked = 0;
 
         // One batch: the new account and a write too large for the room left; the batch fails and each runs alone.
@@ -375,6 +361,22 @@ public sealed class SqliteBackendStoreTests
         string? ticket = null, DateTimeOffset? now = null, DateTimeOffset? expiresAt = null) =>
         new(device, "model", secretHash, create, mayCreate ?? (() => true), new AccountIds(player, "T" + player), ticket ?? Guid.NewGuid().ToString("N"),
             expiresAt ?? Now.AddDays(1), now ?? Now);
+
+    // A store with these players (devices "hash1", "hash2"...) on a disk with only a few pages of room left: a size limit
+    // that far past the file's.
+    private static async Task<SqliteBackendStore> OpenNearlyFullAsync(TempFolder folder, params string[] players)
+    {
+        string path = folder.File("backend.db");
+        using (var setup = await OpenAsync(path))
+        {
+            for (int i = 0; i < players.Length; i++)
+                await setup.LoginWithDeviceAsync(Attempt("hash" + (i + 1), players[i]));
+        }
+        long pages = Scalar<long>(path, "PRAGMA page_count");
+        var store = new SqliteBackendStore(path, null, $"PRAGMA max_page_count = {pages + 2};");
+        await store.MigrateAsync();
+        return store;
+    }
 
     private static Task<SqliteBackendStore> OpenAsync(TempFolder folder) => OpenAsync(folder.File("backend.db"));
 
