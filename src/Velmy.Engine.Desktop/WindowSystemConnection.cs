@@ -6,8 +6,8 @@ namespace Velmy.Engine.Desktop;
 /// Connects to the window system ahead of the window, on a thread of its own: GLFW's set-up (the display, its
 /// extensions, the input method with its compose table: some 30 ms) runs before anything shows, beside what the
 /// start checks before it may open a window, and opening the window later finds it done. The GL driver's libraries
-/// load beside it on a thread of their own (see <see cref="GraphicsDriverPreload"/>). Where GLFW's functions cannot
-/// be reached the window's opening does all of it, as before.
+/// load on a thread of their own (see <see cref="GraphicsDriverPreload"/>), ahead of the window's opening. Where
+/// GLFW's functions cannot be reached the window's opening does all of it, as before.
 /// </summary>
 public static unsafe class WindowSystemConnection
 {
@@ -41,9 +41,10 @@ public static unsafe class WindowSystemConnection
     {
         try
         {
-            // GLFW's X extension libraries, in the order its set-up loads them, before the driver: the driver's load
-            // holds the loader's lock for some 30 ms, and GLFW's own loads would wait out all of it. The driver then
-            // loads beside the rest of the set-up (the display, the input method's compose table).
+            // GLFW's X extension libraries first, in the order its set-up loads them; then the driver, whose load holds
+            // the loader's lock for some 30 ms. GLFW's set-up still takes that lock for its own (already done) loads,
+            // so it waits for the driver too: starting the driver later or earlier measured no sooner, since
+            // everything that loads a library before the window takes its turn under that one lock.
             foreach (string library in ExtensionLibraries)
                 NativeLibrary.TryLoad(library, out _);
             new Thread(GraphicsDriverPreload.Load) { IsBackground = true, Name = "Graphics driver preload" }.Start();
