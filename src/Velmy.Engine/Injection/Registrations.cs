@@ -7,20 +7,58 @@ namespace Velmy.Engine;
 /// The registrations features declare by implementing an interface or marking a static method, found without a
 /// central list. The build writes each assembly's lists into its code (for the kinds its code asks for by name, and
 /// those that carry <see cref="RegistrationPointAttribute"/>), and the assembly declares them as it loads: nothing
-/// here reads types.
+/// here reads types. The same code lists the classes the engine looks up as they are made or injected
+/// (<see cref="DeclaredClass"/>).
 /// </summary>
 public static class Registrations
 {
     private static readonly Lock Gate = new();
     private static readonly Dictionary<Assembly, (Func<Type, Array?> Instances, Func<Type, string, Array?> Methods)> Declared = [];
     private static readonly Dictionary<(Assembly, Type), object> Found = [];
+    private static readonly Dictionary<Assembly, Func<DeclaredClass[]>> DeclaredClasses = [];
+    private static readonly Dictionary<Assembly, (DeclaredClass[] List, Dictionary<Type, DeclaredClass> ByType)> Classes = [];
 
     /// <summary>Declares what <paramref name="assembly"/> holds; the code the build writes into each assembly calls it as the assembly loads.</summary>
     [EditorBrowsable(EditorBrowsableState.Never)]
-    public static void Declare(Assembly assembly, Func<Type, Array?> instances, Func<Type, string, Array?> methods)
+    public static void Declare(Assembly assembly, Func<Type, Array?> instances, Func<Type, string, Array?> methods, Func<DeclaredClass[]> classes)
     {
         lock (Gate)
+        {
             Declared[assembly] = (instances, methods);
+            DeclaredClasses[assembly] = classes;
+        }
+    }
+
+    /// <summary>
+    /// The behaviours of <paramref name="assembly"/> and its other classes with Construct methods or a base class in
+    /// another assembly built on the engine: what a worker can look up ahead of the scene that makes them.
+    /// </summary>
+    public static IReadOnlyList<DeclaredClass> ClassesOf(Assembly assembly)
+    {
+        lock (Gate)
+            return ClassTable(assembly).List;
+    }
+
+    /// <summary>The entry of <paramref name="type"/>'s class, or null for a class its assembly does not list.</summary>
+    internal static DeclaredClass? ClassOf(Type type)
+    {
+        var key = type.IsGenericType && !type.IsGenericTypeDefinition ? type.GetGenericTypeDefinition() : type;
+        lock (Gate)
+            return ClassTable(key.Assembly).ByType.GetValueOrDefault(key);
+    }
+
+    // Read on the first ask: the list names every class it holds, which the runtime then loads.
+    private static (DeclaredClass[] List, Dictionary<Type, DeclaredClass> ByType) ClassTable(Assembly assembly)
+    {
+        if (Classes.TryGetValue(assembly, out var table))
+            return table;
+        DeclaredBy(assembly);
+        var list = DeclaredClasses[assembly]();
+        var byType = new Dictionary<Type, DeclaredClass>(list.Length);
+        foreach (var declared in list)
+            byType.Add(declared.Type, declared);
+        Classes[assembly] = table = (list, byType);
+        return table;
     }
 
     /// <summary>
