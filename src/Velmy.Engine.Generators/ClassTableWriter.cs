@@ -77,7 +77,7 @@ internal static class ClassTableWriter
             {
                 if (IsGenericAnywhere(declaring))
                 {
-                    if (reported.Add(declaring))
+                    if (reported.Add(declaring.OriginalDefinition))
                         output.ReportDiagnostic(Diagnostic.Create(UncallableConstruct, methods[0].Locations.FirstOrDefault(), RegistrationsGenerator.FullName(declaring), "it is declared in a generic class; declare it in a non-generic one"));
                     callable = false;
                     break;
@@ -93,7 +93,7 @@ internal static class ClassTableWriter
                 var unnamed = (method.ReturnsVoid ? named : named.Append(method.ReturnType)).FirstOrDefault(t => !compilation.IsSymbolAccessibleWithin(t, own));
                 if (method.Parameters.Any(static p => p.RefKind is RefKind.Ref or RefKind.Out) || unnamed != null || method.Parameters.Any(static p => p.Type is IPointerTypeSymbol or IFunctionPointerTypeSymbol))
                 {
-                    if (reported.Add(declaring))
+                    if (reported.Add(declaring.OriginalDefinition))
                         output.ReportDiagnostic(Diagnostic.Create(UncallableConstruct, method.Locations.FirstOrDefault(), RegistrationsGenerator.FullName(declaring),
                             unnamed != null ? $"it takes or returns {unnamed.ToDisplayString()}, which the written code cannot name; make it at least internal" : "a parameter is passed by reference or is a pointer"));
                     callable = false;
