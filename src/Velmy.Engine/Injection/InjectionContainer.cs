@@ -113,9 +113,9 @@ public sealed class InjectionContainer
     }
 
     /// <summary>
-    /// Finds a class's <c>Construct</c> methods, as its first injection otherwise does: a worker can do it ahead for
-    /// the classes a scene is about to make. Safe from any thread; a class that declares them wrongly is left to
-    /// fail at its injection, as before.
+    /// Looks up the calls of a class's <c>Construct</c> methods in the list the build wrote into its assembly, as its
+    /// first injection otherwise does: a worker can do it ahead for the classes a scene is about to make. Safe from any
+    /// thread; a class that declares them wrongly is left to fail at its injection, as before.
     /// </summary>
     public static void Prepare(Type type)
     {
@@ -132,7 +132,8 @@ public sealed class InjectionContainer
 
     /// <summary>
     /// Calls every method named <c>Construct</c> that <paramref name="target"/>'s class and its base classes declare
-    /// (base first, one per class), each with its parameters resolved from this container.
+    /// (base first, one per class), each with its parameters resolved from this container. The calls are written by the
+    /// build into each class's assembly (<see cref="DeclaredClass"/>); a class of an assembly built without them fails.
     /// </summary>
     public void Inject(object target)
     {
@@ -190,20 +191,20 @@ public sealed class InjectionContainer
     // own, and its calls come first. Nothing is called for a class that declares one wrongly.
     private static Action<object, InjectionContainer>[] FindInjectors(Type type)
     {
-        var found = new List<Action<object, InjectionContainer>>();
-        Collect(Registrations.ClassOf(type), found);
-        return [.. found];
+        List<Action<object, InjectionContainer>>? found = null;
+        Collect(Registrations.ClassOf(type), ref found);
+        return found == null ? [] : [.. found];
 
-        static void Collect(DeclaredClass? declared, List<Action<object, InjectionContainer>> found)
+        static void Collect(DeclaredClass? declared, ref List<Action<object, InjectionContainer>>? found)
         {
             if (declared == null)
                 return;
             if (declared.Beyond != null)
-                Collect(Registrations.ClassOf(declared.Beyond), found);
+                Collect(Registrations.ClassOf(declared.Beyond), ref found);
             if (declared.Refused != null)
                 throw new InvalidOperationException(declared.Refused);
             if (declared.Inject != null)
-                found.Add(declared.Inject);
+                (found ??= []).Add(declared.Inject);
         }
     }
 
