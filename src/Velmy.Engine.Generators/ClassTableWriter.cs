@@ -26,12 +26,12 @@ internal static class ClassTableWriter
 
     private static readonly SymbolDisplayFormat Qualified = SymbolDisplayFormat.FullyQualifiedFormat;
 
-    /// <summary>Appends the list method <c>Classes</c> and what it calls to the class being written.</summary>
+    /// <summary>Appends the list method <c>Classes</c>, the look-up by full name <c>Class</c>, and what they call to the class being written.</summary>
     public static void Write(StringBuilder code, Compilation compilation, IReadOnlyList<INamedTypeSymbol> ownTypes, IAssemblySymbol engine, SourceProductionContext output)
     {
         var own = compilation.Assembly;
         var behaviour = compilation.GetTypeByMetadataName(EngineNamespace + ".Behaviour");
-        var entries = new List<string>();
+        var entries = new List<(string Name, string Made)>();
         var injectors = new StringBuilder();
         var accessors = new StringBuilder();
         // A class that declares Construct wrongly is reported once, however many classes derive from it.
@@ -129,14 +129,27 @@ internal static class ClassTableWriter
             }
             string beyondName = beyond == null ? "null" : $"typeof({TypeOfName(beyond)})";
             string refusedText = refused == null ? "" : ", " + Microsoft.CodeAnalysis.CSharp.SymbolDisplay.FormatLiteral(refused, quote: true);
-            entries.Add($"new(typeof({TypeOfName(type)}), {beyondName}, {Bool(update)}, {Bool(lateUpdate)}, {inject}{refusedText})");
+            entries.Add((RegistrationsGenerator.FullName(type), $"new(typeof({TypeOfName(type)}), {beyondName}, {Bool(update)}, {Bool(lateUpdate)}, {inject}{refusedText})"));
         }
 
-        code.AppendLine($"        private static global::{EngineNamespace}.DeclaredClass[] Classes() => new global::{EngineNamespace}.DeclaredClass[]");
+        // One method per entry, so that looking up one class by name loads no other: the runtime loads every class a
+        // method names as it compiles it.
+        string entry = $"global::{EngineNamespace}.DeclaredClass";
+        code.AppendLine($"        private static {entry}[] Classes() => new {entry}[]");
         code.AppendLine("        {");
-        foreach (var entry in entries)
-            code.AppendLine($"            {entry},");
+        for (int i = 0; i < entries.Count; i++)
+            code.AppendLine($"            Class{i}(),");
         code.AppendLine("        };");
+        code.AppendLine();
+        code.AppendLine($"        private static {entry}? Class(string name) => name switch");
+        code.AppendLine("        {");
+        for (int i = 0; i < entries.Count; i++)
+            code.AppendLine($"            {Microsoft.CodeAnalysis.CSharp.SymbolDisplay.FormatLiteral(entries[i].Name, quote: true)} => Class{i}(),");
+        code.AppendLine("            _ => null,");
+        code.AppendLine("        };");
+        code.AppendLine();
+        for (int i = 0; i < entries.Count; i++)
+            code.AppendLine($"        private static {entry} Class{i}() => {entries[i].Made};");
         code.AppendLine();
         code.Append(injectors);
         code.Append(accessors);

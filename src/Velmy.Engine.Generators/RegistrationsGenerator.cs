@@ -71,7 +71,7 @@ public sealed class RegistrationsGenerator : IIncrementalGenerator
         code.AppendLine($"    internal static class {className}");
         code.AppendLine("    {");
         code.AppendLine("        [global::System.Runtime.CompilerServices.ModuleInitializer]");
-        code.AppendLine($"        internal static void Declare() => global::{HelperName}.Declare(typeof({className}).Assembly, Instances, Methods, Classes);");
+        code.AppendLine($"        internal static void Declare() => global::{HelperName}.Declare(typeof({className}).Assembly, Instances, Methods, Classes, Class);");
         code.AppendLine();
         code.AppendLine("        private static global::System.Array? Instances(global::System.Type point)");
         code.AppendLine("        {");

@@ -15,50 +15,59 @@ public static class Registrations
     private static readonly Lock Gate = new();
     private static readonly Dictionary<Assembly, (Func<Type, Array?> Instances, Func<Type, string, Array?> Methods)> Declared = [];
     private static readonly Dictionary<(Assembly, Type), object> Found = [];
-    private static readonly Dictionary<Assembly, Func<DeclaredClass[]>> DeclaredClasses = [];
-    private static readonly Dictionary<Assembly, (DeclaredClass[] List, Dictionary<Type, DeclaredClass> ByType)> Classes = [];
+    private static readonly Dictionary<Assembly, (Func<DeclaredClass[]> All, Func<string, DeclaredClass?> Named)> DeclaredClasses = [];
+    private static readonly Dictionary<Assembly, DeclaredClass[]> ClassLists = [];
+    private static readonly Dictionary<Type, DeclaredClass?> ClassesFound = [];
 
     /// <summary>Declares what <paramref name="assembly"/> holds; the code the build writes into each assembly calls it as the assembly loads.</summary>
     [EditorBrowsable(EditorBrowsableState.Never)]
-    public static void Declare(Assembly assembly, Func<Type, Array?> instances, Func<Type, string, Array?> methods, Func<DeclaredClass[]> classes)
+    public static void Declare(Assembly assembly, Func<Type, Array?> instances, Func<Type, string, Array?> methods, Func<DeclaredClass[]> classes, Func<string, DeclaredClass?> classNamed)
     {
         lock (Gate)
         {
             Declared[assembly] = (instances, methods);
-            DeclaredClasses[assembly] = classes;
+            DeclaredClasses[assembly] = (classes, classNamed);
         }
     }
 
     /// <summary>
     /// The behaviours of <paramref name="assembly"/> and its other classes with Construct methods or a base class in
-    /// another assembly built on the engine: what a worker can look up ahead of the scene that makes them.
+    /// another assembly built on the engine: what a worker can look up ahead of the scene that makes them. The list
+    /// names every class in it, which the runtime then loads.
     /// </summary>
     public static IReadOnlyList<DeclaredClass> ClassesOf(Assembly assembly)
     {
         lock (Gate)
-            return ClassTable(assembly).List;
+        {
+            if (ClassLists.TryGetValue(assembly, out var list))
+                return list;
+            DeclaredBy(assembly);
+            list = DeclaredClasses[assembly].All();
+            foreach (var declared in list)
+                ClassesFound[declared.Type] = declared;
+            ClassLists[assembly] = list;
+            return list;
+        }
     }
 
-    /// <summary>The entry of <paramref name="type"/>'s class, or null for a class its assembly does not list.</summary>
+    /// <summary>
+    /// The entry of <paramref name="type"/>'s class, or null for a class its assembly does not list. Found by its full
+    /// name, so that a class made before the lists are read ahead loads no other.
+    /// </summary>
     internal static DeclaredClass? ClassOf(Type type)
     {
         var key = type.IsGenericType && !type.IsGenericTypeDefinition ? type.GetGenericTypeDefinition() : type;
         lock (Gate)
-            return ClassTable(key.Assembly).ByType.GetValueOrDefault(key);
-    }
-
-    // Read on the first ask: the list names every class it holds, which the runtime then loads.
-    private static (DeclaredClass[] List, Dictionary<Type, DeclaredClass> ByType) ClassTable(Assembly assembly)
-    {
-        if (Classes.TryGetValue(assembly, out var table))
-            return table;
-        DeclaredBy(assembly);
-        var list = DeclaredClasses[assembly]();
-        var byType = new Dictionary<Type, DeclaredClass>(list.Length);
-        foreach (var declared in list)
-            byType.Add(declared.Type, declared);
-        Classes[assembly] = table = (list, byType);
-        return table;
+        {
+            if (ClassesFound.TryGetValue(key, out var found))
+                return found;
+            DeclaredBy(key.Assembly);
+            found = key.FullName is { } name ? DeclaredClasses[key.Assembly].Named(name) : null;
+            if (found != null && found.Type != key)
+                found = null;
+            ClassesFound[key] = found;
+            return found;
+        }
     }
 
     /// <summary>
