@@ -11,7 +11,8 @@ namespace Velmy.Engine.Generators;
 /// the assembly's concrete classes of it, made with their
 /// parameterless constructors, in the order of their full names; for every marked attribute, the static methods
 /// carrying it. A registration or method that the written code could not reach or call is an error here; a class
-/// without a public parameterless constructor is no registration.
+/// without a public parameterless constructor is no registration. The same class lists the assembly's behaviours and
+/// injected classes (<see cref="ClassTableWriter"/>).
 /// </summary>
 [Generator(LanguageNames.CSharp)]
 public sealed class RegistrationsGenerator : IIncrementalGenerator
@@ -70,7 +71,7 @@ public sealed class RegistrationsGenerator : IIncrementalGenerator
         code.AppendLine($"    internal static class {className}");
         code.AppendLine("    {");
         code.AppendLine("        [global::System.Runtime.CompilerServices.ModuleInitializer]");
-        code.AppendLine($"        internal static void Declare() => global::{HelperName}.Declare(typeof({className}).Assembly, Instances, Methods);");
+        code.AppendLine($"        internal static void Declare() => global::{HelperName}.Declare(typeof({className}).Assembly, Instances, Methods, Classes, Class);");
         code.AppendLine();
         code.AppendLine("        private static global::System.Array? Instances(global::System.Type point)");
         code.AppendLine("        {");
@@ -114,6 +115,8 @@ public sealed class RegistrationsGenerator : IIncrementalGenerator
         }
         code.AppendLine("            return null;");
         code.AppendLine("        }");
+        code.AppendLine();
+        ClassTableWriter.Write(code, compilation, ownTypes, helper.ContainingAssembly, output);
         code.AppendLine("    }");
         code.AppendLine("}");
         output.AddSource("Registrations.g.cs", code.ToString());

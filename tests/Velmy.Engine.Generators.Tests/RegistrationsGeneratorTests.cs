@@ -69,6 +69,11 @@ public sealed class RegistrationsGeneratorTests
         { "a reset of an instance", "public sealed class Lamp { [StaticReset] public void ResetStatics() { } }", "VELMY002: Game.Parts.Lamp.ResetStatics" },
         { "a reset of a generic type", "public static class Cache<T> { [StaticReset] public static void ResetStatics() { } }", "VELMY002: Game.Parts.Cache`1.ResetStatics" },
         { "a reset hidden in a class", "public static class Shelf { private static class Inner { [StaticReset] public static void ResetStatics() { } } }", "VELMY002: Game.Parts.Shelf+Inner.ResetStatics" },
+        { "a behaviour hidden in a class", "public static class Crate { private sealed class Hidden : Behaviour { } }", "VELMY003: Game.Parts.Crate+Hidden is a behaviour" },
+        { "an injected class hidden in a class", "public static class Bin { private sealed class Inner { public void Construct() { } } }", "VELMY003: Game.Parts.Bin+Inner declares a Construct method" },
+        { "a Construct of a generic class", "public class Cart<T> { public void Construct() { } } public sealed class Trolley : Cart<int> { }", "VELMY004: Game.Parts.Cart`1.Construct cannot be called by the code the build writes: it is declared in a generic class" },
+        { "a Construct taking a hidden type", "public sealed class Safe { private sealed class Key { } private void Construct(Key key) => _ = key; }", "VELMY004: Game.Parts.Safe.Construct cannot be called by the code the build writes: it takes or returns Game.Parts.Safe.Key" },
+        { "a Construct taking a reference", "public sealed class Ledger { public void Construct(ref int total) => total++; }", "VELMY004: Game.Parts.Ledger.Construct cannot be called by the code the build writes: a parameter is passed by reference" },
     };
 
     [Theory]

@@ -43,7 +43,7 @@ public class FrameBenchmarks
     public void Frame() => host.Step();
 
     /// <summary>The cheapest behaviour that still runs every frame.</summary>
-    private sealed class Spinner : Behaviour
+    internal sealed class Spinner : Behaviour
     {
         public int Frames { get; private set; }
 

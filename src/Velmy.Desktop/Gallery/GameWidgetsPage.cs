@@ -169,7 +169,7 @@ internal static class GameWidgetsPage
     }
 
     // Ticks the countdown texts from the engine's clock.
-    private sealed class Countdowns : Behaviour
+    internal sealed class Countdowns : Behaviour
     {
         public Label? events;
         public Label? offer;

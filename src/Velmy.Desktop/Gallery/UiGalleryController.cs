@@ -120,7 +120,7 @@ internal sealed class UiGalleryController : Behaviour, IRecyclableScrollRectData
         });
     }
 
-    private sealed class LinkTaps : Behaviour, IPointerClickHandler
+    internal sealed class LinkTaps : Behaviour, IPointerClickHandler
     {
         public Label? Label { get; set; }
 

@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
+using System.ComponentModel;
 using System.Diagnostics.CodeAnalysis;
-using System.Reflection;
-using System.Runtime.ExceptionServices;
 
 namespace Velmy.Engine;
 
@@ -13,7 +12,7 @@ namespace Velmy.Engine;
 /// </summary>
 public sealed class InjectionContainer
 {
-    private static readonly ConcurrentDictionary<Type, ConstructMethod[]> ConstructMethods = new();
+    private static readonly ConcurrentDictionary<Type, Action<object, InjectionContainer>[]> Injectors = new();
 
     private readonly Dictionary<Type, Binding> bindings;
     // The own binding, kept through a new scene; and the bindings of objects a last scene had, for the next one's.
@@ -114,9 +113,9 @@ public sealed class InjectionContainer
     }
 
     /// <summary>
-    /// Finds a class's <c>Construct</c> methods, as its first injection otherwise does: a worker can do it ahead for
-    /// the classes a scene is about to make. Safe from any thread; a class that declares them wrongly is left to
-    /// fail at its injection, as before.
+    /// Looks up the calls of a class's <c>Construct</c> methods in the list the build wrote into its assembly, as its
+    /// first injection otherwise does: a worker can do it ahead for the classes a scene is about to make. Safe from any
+    /// thread; a class that declares them wrongly is left to fail at its injection, as before.
     /// </summary>
     public static void Prepare(Type type)
     {
@@ -124,7 +123,7 @@ public sealed class InjectionContainer
             return;
         try
         {
-            ConstructMethods.GetOrAdd(type, FindConstructMethods);
+            Injectors.GetOrAdd(type, FindInjectors);
         }
         catch (InvalidOperationException)
         {
@@ -133,52 +132,19 @@ public sealed class InjectionContainer
 
     /// <summary>
     /// Calls every method named <c>Construct</c> that <paramref name="target"/>'s class and its base classes declare
-    /// (base first, one per class), each with its parameters resolved from this container.
+    /// (base first, one per class), each with its parameters resolved from this container. The calls are written by the
+    /// build into each class's assembly (<see cref="DeclaredClass"/>); a class of an assembly built without them fails.
     /// </summary>
     public void Inject(object target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        var methods = ConstructMethods.GetOrAdd(target.GetType(), FindConstructMethods);
-        foreach (var (method, parameters) in methods)
-        {
-            var args = TakeArgs(parameters.Length);
-            try
-            {
-                for (int i = 0; i < parameters.Length; i++)
-                    args[i] = Resolve(parameters[i], target);
-                method.Invoke(target, args);
-            }
-            catch (TargetInvocationException e) when (e.InnerException != null)
-            {
-                ExceptionDispatchInfo.Capture(e.InnerException).Throw();
-            }
-            finally
-            {
-                GiveArgs(args);
-            }
-        }
+        foreach (var inject in Injectors.GetOrAdd(target.GetType(), FindInjectors))
+            inject(target, this);
     }
 
-    // Every scene load injects each of its objects: one argument array per length is kept for the next call (a
-    // Construct that injects others meanwhile takes new ones), emptied so it holds on to nothing.
-    [ThreadStatic]
-    private static object[]?[]? spareArgs;
-
-    private static object[] TakeArgs(int length)
-    {
-        var spares = spareArgs ??= new object[]?[8];
-        if (length >= spares.Length || spares[length] is not { } args)
-            return new object[length];
-        spares[length] = null;
-        return args;
-    }
-
-    private static void GiveArgs(object[] args)
-    {
-        Array.Clear(args);
-        if (spareArgs is { } spares && args.Length < spares.Length)
-            spares[args.Length] = args;
-    }
+    /// <summary>The object bound as <typeparamref name="T"/>, for a Construct parameter of <paramref name="target"/>: the code the build writes calls it.</summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public T ResolveFor<T>(object target) => (T)Resolve(typeof(T), target);
 
     /// <summary>Injects every component of <paramref name="root"/> and its children, inactive ones included.</summary>
     public void InjectHierarchy(SceneObject root)
@@ -221,35 +187,25 @@ public sealed class InjectionContainer
         bindings[type] = binding;
     }
 
-    // Read once per class: reflection hands out a new copy of a method's parameters on every ask.
-    private readonly record struct ConstructMethod(MethodInfo Method, Type[] ParameterTypes);
-
-    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Construct methods are declared by the game's own types, whose assemblies the published build keeps whole (FrameworkTrimming.props): no member of theirs is cut.")]
-    private static ConstructMethod[] FindConstructMethods(Type type)
+    // Each assembly lists the calls of its classes' Construct methods; a base class in another assembly is listed in its
+    // own, and its calls come first. Nothing is called for a class that declares one wrongly.
+    private static Action<object, InjectionContainer>[] FindInjectors(Type type)
     {
-        var chain = new List<Type>();
-        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
-            chain.Add(t);
-        chain.Reverse();
-        var found = new List<ConstructMethod>();
-        foreach (var t in chain)
+        List<Action<object, InjectionContainer>>? found = null;
+        Collect(Registrations.ClassOf(type), ref found);
+        return found == null ? [] : [.. found];
+
+        static void Collect(DeclaredClass? declared, ref List<Action<object, InjectionContainer>>? found)
         {
-            MethodInfo? own = null;
-            // By name: the list of all methods made an object for each method of every class, names and all.
-            foreach (var member in t.GetMember("Construct", MemberTypes.Method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                var m = (MethodInfo)member;
-                // An override is reached through the base class's method.
-                if (m.GetBaseDefinition() != m)
-                    continue;
-                if (own != null || m.IsGenericMethodDefinition)
-                    throw new InvalidOperationException($"{TypeName(t)} must declare at most one non-generic Construct method.");
-                own = m;
-            }
-            if (own != null)
-                found.Add(new ConstructMethod(own, Array.ConvertAll(own.GetParameters(), static p => p.ParameterType)));
+            if (declared == null)
+                return;
+            if (declared.Beyond != null)
+                Collect(Registrations.ClassOf(declared.Beyond), ref found);
+            if (declared.Refused != null)
+                throw new InvalidOperationException(declared.Refused);
+            if (declared.Inject != null)
+                (found ??= []).Add(declared.Inject);
         }
-        return [.. found];
     }
 
     private static string Describe(object? requester) => requester switch

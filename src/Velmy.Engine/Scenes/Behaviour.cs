@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Collections.Concurrent;
-using System.Diagnostics.CodeAnalysis;
-using System.Reflection;
 
 namespace Velmy.Engine;
 
@@ -90,7 +88,19 @@ public abstract class Behaviour : Component
             Overrides.GetOrAdd(type, FindOverrides);
     }
 
-    private static (bool, bool) FindOverrides(Type type) => (Declares(type, nameof(Update)), Declares(type, nameof(LateUpdate)));
+    // The class's assembly lists what it and its bases there declare; a base in another assembly is listed in its own.
+    private static (bool, bool) FindOverrides(Type type)
+    {
+        var declared = Registrations.ClassOf(type) ?? throw new InvalidOperationException(
+            $"{type.FullName} is a behaviour {type.Assembly.GetName().Name} does not list: it was built without the engine's registrations generator.");
+        bool update = declared.DeclaresUpdate, lateUpdate = declared.DeclaresLateUpdate;
+        for (var beyond = declared.Beyond; beyond != null && Registrations.ClassOf(beyond) is { } inBase; beyond = inBase.Beyond)
+        {
+            update |= inBase.DeclaresUpdate;
+            lateUpdate |= inBase.DeclaresLateUpdate;
+        }
+        return (update, lateUpdate);
+    }
 
     /// <summary>
     /// Start runs again before its next Update, and its Start, Update and LateUpdate come after those of the behaviours
@@ -281,17 +291,5 @@ public abstract class Behaviour : Component
         EnabledCallbackDone = 32,
         HasUpdate = 64,
         HasLateUpdate = 128,
-    }
-
-    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Behaviours are the game's own types, whose assemblies the published build keeps whole (FrameworkTrimming.props): no member of theirs is cut.")]
-    private static bool Declares(Type type, string name)
-    {
-        for (var t = type; t != null && t != typeof(Behaviour); t = t.BaseType)
-        {
-            var method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            if (method != null)
-                return true;
-        }
-        return false;
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Velmy.Game.Core.Config;
 using Velmy.Game.Core.Content;
 using Velmy.Game.Core.Player;
@@ -12,8 +11,8 @@ namespace Velmy.Game.App;
 
 /// <summary>
 /// The first level's one-off work that needs no scene, done on the thread pool while the loading screen
-/// shows: the item kinds, the board layers, the level systems and the statics' resets are discovered (walks
-/// over every type of the game), the scene objects' classes looked up (their callbacks and injected methods),
+/// shows: the item kinds, the board layers, the level systems and the statics' resets are discovered, the scene
+/// objects' classes looked up in the lists the build wrote (their callbacks and injected methods),
 /// the tutorials' files read into the entries each level takes its own from, and the first read of the
 /// power-up settings and the first save of the player record make their serializers' metadata and compile
 /// the generic code the composite image lacks. Without it the level's first two frames took 35-50 ms each and
@@ -28,22 +27,20 @@ public static class LevelStartWarmUp
     [StaticReset]
     internal static void ResetStatics() => Running = null;
 
-    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The components looked at are the game's own types, whose assemblies the published build keeps whole (FrameworkTrimming.props): no member of theirs is cut.")]
     public static Task Begin(ITextResources? resources) => Running = Task.Run(() =>
     {
         _ = ItemKindRegistry.Current;
         // The level's extra boards and the features' level systems, found now rather than on the level's build frame.
         _ = BoardLayerGrids.All.Length + BoardLayerBuilders.All.Length + LevelSystemsRegistrations.All.Length;
         GameStatics.FindAhead();
-        // What the level's scene objects otherwise look up by reflection as each class is first made and injected.
+        // What the level's scene objects otherwise look up as each class is first made and injected: the lists the
+        // build wrote, read here, load every class they name.
         foreach (var assembly in (ReadOnlySpan<System.Reflection.Assembly>)[typeof(Component).Assembly, typeof(LevelStartWarmUp).Assembly])
         {
-            foreach (var type in assembly.GetTypes())
+            foreach (var declared in Registrations.ClassesOf(assembly))
             {
-                if (!type.IsClass || !typeof(Component).IsAssignableFrom(type))
-                    continue;
-                Behaviour.Prepare(type);
-                InjectionContainer.Prepare(type);
+                Behaviour.Prepare(declared.Type);
+                InjectionContainer.Prepare(declared.Type);
             }
         }
         _ = SaveFileStore.JsonOptions.GetTypeInfo(typeof(PlayerData));

@@ -4,7 +4,7 @@ namespace Velmy.Engine.Tests.Hosting;
 
 public sealed class FrameOrderTests
 {
-    private sealed class Recorder : Behaviour
+    internal sealed class Recorder : Behaviour
     {
         public readonly List<string> Log = [];
 
@@ -84,14 +84,14 @@ public sealed class FrameOrderTests
         }
     }
 
-    private sealed class LateProbe(List<string> order) : Behaviour
+    internal sealed class LateProbe(List<string> order) : Behaviour
     {
         protected override void Update() => order.Add("update");
 
         protected override void LateUpdate() => order.Add("late");
     }
 
-    private sealed class Rester(List<string> order, string name) : Behaviour
+    internal sealed class Rester(List<string> order, string name) : Behaviour
     {
         public bool Rest
         {
@@ -116,7 +116,7 @@ public sealed class FrameOrderTests
         Assert.Equal(["first", "second", "second", "first", "second"], order);
     }
 
-    private sealed class Meddler(List<string> order, Rester rests, Behaviour disables, Rester wakes) : Behaviour
+    internal sealed class Meddler(List<string> order, Rester rests, Behaviour disables, Rester wakes) : Behaviour
     {
         public bool Armed { get; set; }
 
@@ -230,7 +230,7 @@ public sealed class FrameOrderTests
         Assert.Contains(errors, e => e.Level == LogLevel.Error && e.Exception is InvalidOperationException);
     }
 
-    private sealed class Throwing : Behaviour
+    internal sealed class Throwing : Behaviour
     {
         protected override void Update() => throw new InvalidOperationException("boom");
     }
@@ -248,7 +248,7 @@ public sealed class FrameOrderTests
         Assert.Equal(["pause True", "pause False", "quit"], probe.Events);
     }
 
-    private sealed class PauseProbe : Behaviour
+    internal sealed class PauseProbe : Behaviour
     {
         public readonly List<string> Events = [];
 

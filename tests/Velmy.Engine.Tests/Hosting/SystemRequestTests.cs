@@ -42,7 +42,7 @@ public sealed class SystemRequestTests
         Assert.Equal(1, listener.Quits);
     }
 
-    private sealed class QuitListener : Behaviour
+    internal sealed class QuitListener : Behaviour
     {
         public Action? OnUpdate;
         public int Quits;

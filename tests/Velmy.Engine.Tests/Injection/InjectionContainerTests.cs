@@ -2,19 +2,19 @@ namespace Velmy.Engine.Tests.Injection;
 
 public sealed class InjectionContainerTests
 {
-    private interface IScore
+    internal interface IScore
     {
         int Value { get; }
     }
 
-    private interface ITracker;
+    internal interface ITracker;
 
-    private sealed class Score(int value) : IScore, ITracker
+    internal sealed class Score(int value) : IScore, ITracker
     {
         public int Value { get; } = value;
     }
 
-    private class Receiver
+    internal class Receiver
     {
         public List<string> Calls { get; } = [];
 
@@ -23,7 +23,7 @@ public sealed class InjectionContainerTests
 #pragma warning restore IDE0051
     }
 
-    private sealed class DerivedReceiver : Receiver
+    internal sealed class DerivedReceiver : Receiver
     {
         public Lazy<Score>? Lazy { get; private set; }
 
@@ -34,17 +34,17 @@ public sealed class InjectionContainerTests
         }
     }
 
-    private sealed class Needy
+    internal sealed class Needy
     {
         public void Construct(ITracker tracker) => _ = tracker;
     }
 
-    private sealed class PreparedReceiver : Receiver
+    internal sealed class PreparedReceiver : Receiver
     {
         public void Construct(ITracker tracker) => Calls.Add("derived");
     }
 
-    private sealed class TwoConstructs
+    internal sealed class TwoConstructs
     {
         public void Construct(IScore score) => _ = score;
 
@@ -142,14 +142,14 @@ public sealed class InjectionContainerTests
         Assert.Throws<InvalidOperationException>(() => container.Inject(new TwoConstructs()));
     }
 
-    private sealed class PairReceiver
+    internal sealed class PairReceiver
     {
         public (IScore, ITracker)? Seen { get; private set; }
 
         public void Construct(IScore score, ITracker tracker) => Seen = (score, tracker);
     }
 
-    private sealed class ScoreAndContainer
+    internal sealed class ScoreAndContainer
     {
         public (IScore, InjectionContainer)? Seen { get; private set; }
 

@@ -9,7 +9,7 @@ public sealed class PoolTests
         public override string ToString() => $"#{Id}";
     }
 
-    private sealed class Service : Behaviour
+    internal sealed class Service : Behaviour
     {
         public int Forgotten;
     }

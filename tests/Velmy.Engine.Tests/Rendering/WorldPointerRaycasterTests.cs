@@ -107,7 +107,7 @@ public sealed class WorldPointerRaycasterTests
         w.Host.Step();
     }
 
-    private sealed class ClickCounter : Behaviour, IPointerClickHandler
+    internal sealed class ClickCounter : Behaviour, IPointerClickHandler
     {
         public int Count { get; private set; }
 

@@ -4,7 +4,7 @@ namespace Velmy.Engine.Tests.Routines;
 
 public sealed class RoutineTests
 {
-    private sealed class Host : Behaviour
+    internal sealed class Host : Behaviour
     {
     }
 

@@ -2,7 +2,7 @@ namespace Velmy.Engine.Tests.Scenes;
 
 public sealed class SceneTests
 {
-    private sealed class Marker : Behaviour
+    internal sealed class Marker : Behaviour
     {
         public int Destroyed;
 
@@ -103,7 +103,7 @@ public sealed class SceneTests
         Assert.Equal(["boot awake 0", "boot start 1", "boot update 1", "next awake 1", "next start 2", "next update 2"], calls);
     }
 
-    private sealed class FrameRecorder(List<string> calls, bool loadsNext) : Behaviour
+    internal sealed class FrameRecorder(List<string> calls, bool loadsNext) : Behaviour
     {
         private int Frame => GameHost.Current.Time.FrameCount;
 
@@ -346,7 +346,7 @@ public sealed class SceneTests
         Assert.Equal((1, 0), (counter.Enables, counter.Disables));
     }
 
-    private sealed class AddsACounterOnAwake : Behaviour
+    internal sealed class AddsACounterOnAwake : Behaviour
     {
         protected override void Awake() => SceneObject.AddComponent<EnableCounter>();
     }
@@ -423,7 +423,7 @@ public sealed class SceneTests
         Assert.Equal(30, scene.RootList.Capacity);
     }
 
-    private sealed class SpawnsOnDestroy(List<SceneObject> made) : Behaviour
+    internal sealed class SpawnsOnDestroy(List<SceneObject> made) : Behaviour
     {
         protected override void OnDestroy()
         {
@@ -433,14 +433,14 @@ public sealed class SceneTests
         }
     }
 
-    private sealed class Ticking : Behaviour
+    internal sealed class Ticking : Behaviour
     {
         protected override void Update()
         {
         }
     }
 
-    private sealed class EnableCounter : Behaviour
+    internal sealed class EnableCounter : Behaviour
     {
         public int Enables;
         public int Disables;

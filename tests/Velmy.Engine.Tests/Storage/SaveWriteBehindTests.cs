@@ -224,7 +224,7 @@ public sealed class SaveWriteBehindTests
         Assert.Equal(quit ? 9 : 8, LevelOnDisk(folder));
     }
 
-    private sealed class SavesOnPauseAndQuit(SaveFileStore store) : Behaviour
+    internal sealed class SavesOnPauseAndQuit(SaveFileStore store) : Behaviour
     {
         protected override void OnApplicationPause(bool paused)
         {

@@ -6,7 +6,7 @@ namespace Velmy.Engine.Tests.UI;
 public class KeptGeometryTests
 {
     /// <summary>A disc of many vertices, coloured from the centre outwards, so a stale colour or place shows in the vertices.</summary>
-    private sealed class Disc : Graphic
+    internal sealed class Disc : Graphic
     {
         public int Steps = 96;
 

@@ -107,7 +107,7 @@ public class MenuPopupQueueTests
         Assert.False(manager.inputBlocker.ActiveSelf);
     }
 
-    private sealed class OnDemandPopup : Window, IOnDemandWindow
+    internal sealed class OnDemandPopup : Window, IOnDemandWindow
     {
         public static string WindowKey => "OnDemandPopup";
     }
@@ -154,7 +154,7 @@ public class MenuPopupQueueTests
         Assert.True(bar.unblocked);
     }
 
-    private sealed class FakeBottomBar : Behaviour, IBottomBar
+    internal sealed class FakeBottomBar : Behaviour, IBottomBar
     {
         public bool home;
         public bool unblocked;

@@ -6,7 +6,7 @@ namespace Velmy.Game.Tests.Obstacles;
 
 public class BusyReportTests
 {
-    private sealed class Going : Behaviour, IKeepsLevelBusy
+    internal sealed class Going : Behaviour, IKeepsLevelBusy
     {
         public bool Busy = true;
 

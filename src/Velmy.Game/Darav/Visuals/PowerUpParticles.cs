@@ -361,7 +361,7 @@ public sealed class PowerUpParticles
     }
 
     // Steps the running rays on the level's clock.
-    private sealed class RayClock : Behaviour
+    internal sealed class RayClock : Behaviour
     {
         public PowerUpParticles? owner;
 

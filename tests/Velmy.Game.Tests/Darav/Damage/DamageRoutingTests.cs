@@ -8,7 +8,7 @@ public class DamageRoutingTests
     private sealed class Hit : IDaravDamage;
 
     // An item that records the hits it takes and can be marked as already going.
-    private sealed class Target : ItemComponent, IDamageConsumer, IDaravDamageConsumer
+    internal sealed class Target : ItemComponent, IDamageConsumer, IDaravDamageConsumer
     {
         public int Hits;
         public int MatchHits;
@@ -153,7 +153,7 @@ public class DamageRoutingTests
         Assert.Null(upperItem.CurrentCell);
     }
 
-    private sealed class ClickCounter(Action onClick) : ItemComponent, IPointerClickResponse
+    internal sealed class ClickCounter(Action onClick) : ItemComponent, IPointerClickResponse
     {
         public void PlayerClickedResponse() => onClick();
     }

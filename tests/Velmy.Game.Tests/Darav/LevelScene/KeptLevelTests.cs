@@ -143,7 +143,7 @@ public class KeptLevelTests
     }
 
     // Records the order its scene's teardown destroys it in.
-    private sealed class DestroyProbe : Behaviour
+    internal sealed class DestroyProbe : Behaviour
     {
         public List<string> Log = null!;
 

@@ -235,7 +235,7 @@ public class ItemTests
         Assert.Same(swap, item.GetItemComponent<SwapRecorder>());
     }
 
-    private sealed class SwapRecorder : ItemComponent, ISwapResponse, IPointerClickResponse
+    internal sealed class SwapRecorder : ItemComponent, ISwapResponse, IPointerClickResponse
     {
         public int Swaps;
         public int Clicks;

@@ -249,7 +249,7 @@ public class WeeklyOfferTests
         Assert.All(Graphics(popup.leftCanvasGroup), g => Assert.Equal(0f, g.Desaturation));
     }
 
-    private sealed class FrameSampler(Action sample) : Behaviour
+    internal sealed class FrameSampler(Action sample) : Behaviour
     {
         protected override void Update() => sample();
     }

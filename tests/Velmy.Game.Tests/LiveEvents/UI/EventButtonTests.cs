@@ -219,7 +219,7 @@ public sealed class EventButtonTests
         (WinsTestButton)app.Host.Scenes.FindObjectOfType<EventButtons>()!.buttons.Single(b => b is WinsTestButton);
 
     // The test event's wins as a button shows them: the count, and the wins since the player last looked.
-    private sealed class WinsTestButton : LiveEventButtonBase
+    internal sealed class WinsTestButton : LiveEventButtonBase
     {
         public WinsTest? wins;
 
