@@ -85,16 +85,14 @@ public static class GeneratedSerialization
         foreach (var type in (ReadOnlySpan<Type>)[typeof(LoginWithAndroidDeviceIDRequest), typeof(GetPlayerProfileRequest), typeof(UpdateUserTitleDisplayNameRequest),
                      typeof(GetEntityTokenRequest), typeof(ExecuteFunctionRequest), typeof(GetTitleDataRequest), typeof(UpdatePlayerStatisticsRequest),
                      typeof(GetLeaderboardRequest)])
-            _ = BackendJson.Options.GetTypeInfo(type);
+            JsonContracts.Prepare(BackendJson.Options, type);
         foreach (var type in (ReadOnlySpan<Type>)[typeof(DifficultyManager), typeof(FakePlayerGenerator), typeof(AvatarsConfig), typeof(GenericNamesList),
                      typeof(PiggyBankConfig), typeof(PowerUpEffectRepository), typeof(DesktopStoreCatalogue), typeof(ButlersGiftConfig)])
-            _ = ConfigLoader.Options.GetTypeInfo(type);
-        _ = TeamRecordsJson.Default.TeamsRemoteConfig;
-        _ = TeamRecordsJson.Default.ListGroup;
-        _ = TeamRecordsJson.Default.ListMembershipResponse;
-        _ = TeamRecordsJson.Default.GetAvailableTeamsArgs;
+            JsonContracts.Prepare(ConfigLoader.Options, type);
+        foreach (var type in (ReadOnlySpan<Type>)[typeof(TeamsRemoteConfig), typeof(List<Group>), typeof(ListMembershipResponse), typeof(GetAvailableTeamsArgs)])
+            JsonContracts.Prepare(TeamRecordsJson.Default.Options, type);
         foreach (var type in (ReadOnlySpan<Type>)[typeof(bool), typeof(int), typeof(long), typeof(string), typeof(DateTime)])
-            _ = SaveFileStore.JsonOptions.GetTypeInfo(type);
+            JsonContracts.Prepare(SaveFileStore.JsonOptions, type);
     }
 
     private static void Read<T>(ITextResources resources, string assetName) where T : class
