@@ -113,8 +113,12 @@ public static class Program
         }
     }
 
+    // What the start may allocate before its first compaction without a collection (some 7 MB more at the peak).
+    private const long StartAllocationBytes = 128L << 20;
+
     private static int Start(CommandLine options, LevelChoice? level, string dataDirectory)
     {
+        _ = SceneLoadCompaction.HoldOffUntilFirst(StartAllocationBytes);
         // The embedded backend server starts on the thread pool too; the game waits for it only as it starts.
         // A clock given on the command line is the embedded server's too, so the team events' weeks agree.
         var wallClock = options.Clock is { } start ? new OffsetClock(start) : null;

@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.MemoryMappedFiles;
 using System.Runtime.InteropServices;
-using Raylib_cs;
 
 namespace Velmy.Engine.Desktop;
 
@@ -12,7 +11,6 @@ namespace Velmy.Engine.Desktop;
 /// </summary>
 internal static class GlfwFunctions
 {
-    private const string LibraryName = "raylib";
     private const string AnchorSymbol = "GetWindowHandle";
     private static readonly string[] Symbols = [AnchorSymbol, "glfwSetMouseButtonCallback", "glfwSetWindowRefreshCallback", "glfwWaitEventsTimeout", "glfwPostEmptyEvent", "glfwInit"];
 
@@ -34,8 +32,7 @@ internal static class GlfwFunctions
         {
             if (!OperatingSystem.IsLinux())
                 return Missing("GLFW's functions are read from the library file on Linux only");
-            nint library = NativeLibrary.Load(LibraryName, typeof(Raylib).Assembly, null);
-            nint anchor = NativeLibrary.GetExport(library, AnchorSymbol);
+            nint anchor = NativeLibrary.GetExport(RaylibLibrary.Handle, AnchorSymbol);
             string? file = MappedFileOf(anchor);
             if (file == null)
                 return Missing("the library file was not found");

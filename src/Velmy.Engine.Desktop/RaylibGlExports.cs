@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Raylib_cs;
 
 namespace Velmy.Engine.Desktop;
 
@@ -14,8 +13,7 @@ internal static unsafe class RaylibGlExports
     {
         try
         {
-            nint library = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
-            return NativeLibrary.TryGetExport(library, "glad_" + glName, out nint slot) ? *(nint*)slot : 0;
+            return NativeLibrary.TryGetExport(RaylibLibrary.Handle, "glad_" + glName, out nint slot) ? *(nint*)slot : 0;
         }
         catch (Exception e) when (e is DllNotFoundException or BadImageFormatException)
         {

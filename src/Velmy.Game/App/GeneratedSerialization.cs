@@ -1,10 +1,17 @@
 using System.Text.Json.Serialization.Metadata;
+using Velmy.Backend.Protocol;
 using Velmy.Game.Core.Config;
 using Velmy.Game.Core.Content;
+using Velmy.Game.Darav.Levels;
 using Velmy.Game.Economy;
 using Velmy.Game.Economy.Offers;
 using Velmy.Game.Economy.Store;
+using Velmy.Game.Events.ButlersGiftEvent;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.Platform;
+using Velmy.Game.PowerUps;
+using Velmy.Game.Social;
+using Velmy.Game.Social.Teams;
 
 namespace Velmy.Game.App;
 
@@ -66,7 +73,27 @@ public static class GeneratedSerialization
         Read<WeeklyOffersConfig>(resources, WeeklyOffersConfig.AssetName);
         Read<EndlessTreasureConfig>(resources, EndlessTreasureConfig.EndlessAssetName);
         Read<HikeDealController>(resources, HikeDealController.AssetName);
+        PrepareContracts();
     });
+
+    // The serializers' contracts the start's main thread would otherwise set up as it first writes or reads each of
+    // these (some 10 ms of the loading steps and the level's build frame): the backend's requests the start sends,
+    // the settings the loading steps and the level read, the teams' records and the save store's plain values.
+    // Nothing is read or written; a type left out here is set up where it is first used, as before.
+    private static void PrepareContracts()
+    {
+        foreach (var type in (ReadOnlySpan<Type>)[typeof(LoginWithAndroidDeviceIDRequest), typeof(GetPlayerProfileRequest), typeof(UpdateUserTitleDisplayNameRequest),
+                     typeof(GetEntityTokenRequest), typeof(ExecuteFunctionRequest), typeof(GetTitleDataRequest), typeof(UpdatePlayerStatisticsRequest),
+                     typeof(GetLeaderboardRequest)])
+            JsonContracts.Prepare(BackendJson.Options, type);
+        foreach (var type in (ReadOnlySpan<Type>)[typeof(DifficultyManager), typeof(FakePlayerGenerator), typeof(AvatarsConfig), typeof(GenericNamesList),
+                     typeof(PiggyBankConfig), typeof(PowerUpEffectRepository), typeof(DesktopStoreCatalogue), typeof(ButlersGiftConfig)])
+            JsonContracts.Prepare(ConfigLoader.Options, type);
+        foreach (var type in (ReadOnlySpan<Type>)[typeof(TeamsRemoteConfig), typeof(List<Group>), typeof(ListMembershipResponse), typeof(GetAvailableTeamsArgs)])
+            JsonContracts.Prepare(TeamRecordsJson.Default.Options, type);
+        foreach (var type in (ReadOnlySpan<Type>)[typeof(bool), typeof(int), typeof(long), typeof(string), typeof(DateTime)])
+            JsonContracts.Prepare(SaveFileStore.JsonOptions, type);
+    }
 
     private static void Read<T>(ITextResources resources, string assetName) where T : class
     {

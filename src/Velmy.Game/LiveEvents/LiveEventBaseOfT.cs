@@ -255,6 +255,8 @@ public abstract class LiveEventBase<T> : LiveEventBaseBase, ILiveEvent, ILiveEve
         return node.ToJsonString(SaveFileStore.JsonOptions);
     }
 
+    void ICloudSavedRecord.PrepareSerializer() => JsonContracts.Prepare(SaveFileStore.JsonOptions, typeof(T));
+
     // A record that does not read, or that cannot be used, is refused; the refused text is kept beside the record.
     bool ICloudSavedRecord.SetDataFromCloud(string recordJson)
     {

@@ -19,4 +19,8 @@ public interface ICloudSavedRecord
 
     // Replaces the record with a fresh one and saves it.
     void CreateEmpty();
+
+    // Sets up the record's serializer, from any thread, reading and writing nothing: the first upload otherwise does
+    // it on the main thread.
+    void PrepareSerializer();
 }

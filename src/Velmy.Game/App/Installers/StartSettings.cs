@@ -2,6 +2,7 @@ using Velmy.Game.Core.Backgrounds;
 using Velmy.Game.Core.Config;
 using Velmy.Game.Core.Content;
 using Velmy.Game.LiveEvents;
+using Velmy.Game.Social;
 
 namespace Velmy.Game.App.Installers;
 
@@ -42,6 +43,13 @@ public sealed class StartSettings
         var story = LoadOptional<StoryConfig>(StoryConfig.AssetName);
         var journey = LoadOptional<JourneyConfig>(JourneyConfig.AssetName);
         var liveEvents = Task.Run(() => LiveEventsManager.CreateEvents(LiveEventRegistrations.All));
+        // After they are handed over, not before: the start's first upload writes every record (some milliseconds of
+        // serializer set-up on the main thread's loading steps otherwise).
+        _ = liveEvents.ContinueWith(static made =>
+        {
+            foreach (var liveEvent in made.Result)
+                (liveEvent as ICloudSavedRecord)?.PrepareSerializer();
+        }, CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
         return new(liveEvents, story, journey);
     }
 
