@@ -83,9 +83,11 @@ public class ChatScrollBenchmarks
         player.teamsUnlockedShown = true;
         SavingSystem.Save(PlayerInventory.PlayerDataKey, player, PlayerInventory.PlayerDataFile);
         SavingSystem.Save("GDPRSeen", true);
-        // The server sends the newest hundred entries by default; here it sends all 500 the team wrote.
-        backend = LocalBackend.Open(Path.Combine(data.FullName, "backend", "backend.db"), clock,
-            new BackendOptions { GameUserDataKeys = LiveEventRegistrations.UserDataKeys(), ChatPage = Entries });
+        // The server sends the newest hundred entries by default; here it sends all 500 the team wrote. It answers
+        // from the thread pool, as the desktop game's embedded server does, so a frame holds only the game's share
+        // of a poll.
+        backend = LocalBackend.StartAsync(Path.Combine(data.FullName, "backend", "backend.db"), time: clock,
+            options: new BackendOptions { GameUserDataKeys = LiveEventRegistrations.UserDataKeys(), ChatPage = Entries }).GetAwaiter().GetResult();
         var (own, team, mates) = MakeTeam(host.ManualClock.UtcNow.AddDays(-3));
         UiKit.Font = Font.CreateMonospace();
         application = new GameApplication(host, ItemRepository.Load(resources), platform: new PlatformServices
@@ -101,12 +103,14 @@ public class ChatScrollBenchmarks
         // The cards asked for are of the collection's set this month.
         var collection = LiveEventsManager.Instance!.GetLiveEvent<CollectionLiveEvent>()!;
         var cards = collection.CollectionConfig.Collections.SelectMany(c => c.cards).Select(c => c.ID).Where((_, i) => i % 3 == 1).ToArray();
-        WriteChat(own, team, mates, cards);
+        string stamp = WriteChat(own, team, mates, cards);
         var teams = PlayFabManager.Instance.teamsController;
         host.RunUntil(() => teams.IsInTeam && teams.Team != null, 10, "the player's team");
         BottomHud.Instance!.ShowTeams();
         var page = UIManager.Instance!.GetWindow<TeamsWindow>()!;
-        host.RunUntil(() => page.IsPageSelected && !TabPager.IsMoving && page.teamsState == TeamsState.MyTeam && page.chatPanel!.initialized, 10, "the team chat");
+        // The chat as the server holds it now, all of it shown.
+        host.RunUntil(() => page.IsPageSelected && !TabPager.IsMoving && page.teamsState == TeamsState.MyTeam && page.chatPanel!.initialized
+            && SocialData.CurrentTeamChat?.ChangeStamp == stamp, 20, "the team chat");
         Panel = page.chatPanel;
         host.Step(1.0);
     }
@@ -143,7 +147,7 @@ public class ChatScrollBenchmarks
     }
 
     // The team's three days up to now, written through the server's functions at the times they happened.
-    private void WriteChat(Bot own, string team, List<Bot> mates, string[] cards)
+    private string WriteChat(Bot own, string team, List<Bot> mates, string[] cards)
     {
         var rng = new EngineRandom(11);
         var now = host!.ManualClock.UtcNow;
@@ -207,6 +211,7 @@ public class ChatScrollBenchmarks
             Bot.Login(backend!, name.ToLowerInvariant() + "-device", name).Function("ApplyToTeam", new { groupID = team, name });
         }
         clock.Fixed = null;
+        return own.Function("GetTeamChat", new { teamID = team, forceFullResponse = true }).GetProperty("ChangeStamp").GetString()!;
     }
 
     // A few words to a line or two of the chat, up to the game's 80 characters.
