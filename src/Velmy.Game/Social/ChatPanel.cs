@@ -44,6 +44,7 @@ public sealed partial class ChatPanel : Behaviour
     private bool destroyed;
     private TeamsWindow? teamsWindow;
     private Chat? shownChat;
+    private Action<Chat?>? polled;
     private bool countdownShown;
     private int countdownSeconds = int.MinValue;
 
@@ -322,10 +323,12 @@ public sealed partial class ChatPanel : Behaviour
 
     private IEnumerator RefreshLoop()
     {
+        // One wait for the page, made once: the loop goes round every few seconds for as long as the tab is open.
+        var pageInView = new WaitUntil(() => teamsWindow == null || teamsWindow.IsPageSelected);
         while (true)
         {
             yield return Utility.GetWaitForSeconds(Teams.Config.ChatRefreshInterval);
-            yield return new WaitUntil(() => teamsWindow == null || teamsWindow.IsPageSelected);
+            yield return pageInView;
             Poll();
         }
     }
@@ -335,11 +338,13 @@ public sealed partial class ChatPanel : Behaviour
     {
         if (!Teams.IsInTeam)
             return;
-        Teams.GetTeamChat(!initialized, chat =>
-        {
-            if (chat != shownChat)
-                SetupChat(chat);
-        });
+        Teams.GetTeamChat(!initialized, polled ??= OnPolled);
+    }
+
+    private void OnPolled(Chat? chat)
+    {
+        if (chat != shownChat)
+            SetupChat(chat);
     }
 
     public void SetupTimer()
