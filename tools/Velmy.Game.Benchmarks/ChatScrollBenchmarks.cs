@@ -273,7 +273,8 @@ public class ChatScrollBenchmarks
         get
         {
             var kinds = Panel!.currentMessages.GroupBy(cell => cell.GetType().Name).Select(g => g.Key.Replace("Cell", "", StringComparison.Ordinal) + " " + g.Count());
-            return $"{Panel.currentMessages.Count} cells ({string.Join(", ", kinds)}); {drawList.Vertices.Length} vertices, {drawList.Batches.Length} batches";
+            return $"{Panel.currentMessages.Count} cells ({string.Join(", ", kinds)}); {drawList.Vertices.Length} vertices, {drawList.Batches.Length} batches, "
+                + $"{host!.Canvases.LayoutPassCount} layout passes so far";
         }
     }
 
