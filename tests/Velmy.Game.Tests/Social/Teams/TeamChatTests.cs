@@ -106,7 +106,8 @@ public sealed class TeamChatTests
         Assert.Empty(SocialData.ReceivedLivesDonors);
         Assert.All(window.livesPanels, row => Assert.False(row.SceneObject.ActiveSelf));
         // Counted once: the next answers give nothing more.
-        app.Host.Step(6);
+        int frames = 0;
+        app.Host.RunUntil(app.BackendClient, () => ++frames > 360, 10, "the poll waiting now");
         Assert.Empty(SocialData.ReceivedLivesDonors);
     }
 
@@ -174,6 +175,34 @@ public sealed class TeamChatTests
         pass.EnablePremium();
         app.Host.RunUntil(app.BackendClient, () => Gifts().Length == 1, 10, "the pass's gift in the chat");
         Assert.Equal([Velmy.Backend.TeamChatTypes.SeasonPassTeamReward], Gifts());
+    }
+
+    // Between polls, an open chat with the player's request counting down and a mate's to answer makes nothing.
+    [Fact]
+    public void An_open_chat_frame_allocates_nothing_between_polls()
+    {
+        var (backend, time) = Backend();
+        using var _ = backend;
+        var ben = BackendBot.Login(backend.Direct, "ben-device", null, "Ben");
+        var ann = BackendBot.Login(backend.Direct, "ann-device", null, "Ann");
+        string team = MakeTeam(ben, ann);
+        ben.Function("TryRequestLife", new { teamID = team });
+        ben.Function("PostTeamChatMessage", new { teamID = team, messageBody = "anyone stuck on level 31?" });
+        using var app = InMenu(backend, time, "ann-device");
+        var chat = OpenChat(app);
+        app.Host.TapUi(chat.requestLifeButton!);
+        app.Host.RunUntil(app.BackendClient, () => chat.currentMessages.OfType<LifeRequestCell>().Count() == 2, 10, "both requests");
+        // The next poll is far off once the one now waiting has gone.
+        Teams.Config.ChatRefreshInterval = 600;
+        int frames = 0;
+        app.Host.RunUntil(app.BackendClient, () => ++frames > 360, 10, "the poll waiting now");
+        Assert.True(chat.requestTimeLeftText!.SceneObject.ActiveSelf);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++)
+            app.Host.Step();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, $"{allocated} bytes over 300 frames of the open chat");
     }
 
     [Theory]
