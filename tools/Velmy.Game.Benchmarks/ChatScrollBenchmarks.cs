@@ -58,6 +58,7 @@ public class ChatScrollBenchmarks
     private DirectoryInfo? data;
     private float offset = float.NaN;
     private float direction = -1;
+    private double slowest, slowestLaidOut;
 
     public ChatPanel? Panel { get; private set; }
 
@@ -267,14 +268,19 @@ public class ChatScrollBenchmarks
         return drawList.Vertices.Length;
     }
 
-    /// <summary>The cells the chat made, by kind, and what the last frame put in the draw list.</summary>
+    /// <summary>
+    /// The cells the chat made, by kind, what the last frame put in the draw list, and the slowest frames since the
+    /// last time this was read.
+    /// </summary>
     public string Drawn
     {
         get
         {
             var kinds = Panel!.currentMessages.GroupBy(cell => cell.GetType().Name).Select(g => g.Key.Replace("Cell", "", StringComparison.Ordinal) + " " + g.Count());
-            return $"{Panel.currentMessages.Count} cells ({string.Join(", ", kinds)}); {drawList.Vertices.Length} vertices, {drawList.Batches.Length} batches, "
-                + $"{host!.Canvases.LayoutPassCount} layout passes so far";
+            string text = $"{Panel.currentMessages.Count} cells ({string.Join(", ", kinds)}); {drawList.Vertices.Length} vertices, {drawList.Batches.Length} batches, "
+                + $"{host!.Canvases.LayoutPassCount} layout passes so far; slowest frame {slowest:F3} ms, slowest with a layout pass {slowestLaidOut:F3} ms";
+            slowest = slowestLaidOut = 0;
+            return text;
         }
     }
 
@@ -292,9 +298,16 @@ public class ChatScrollBenchmarks
             direction = -direction;
         }
         scroll.Content.AnchoredPosition = new System.Numerics.Vector2(0, offset);
-        host!.Step();
+        long started = TimeProvider.System.GetTimestamp();
+        int passes = host!.Canvases.LayoutPassCount;
+        host.Step();
         drawList.Clear();
         host.Canvases.Emit(drawList);
+        // Each frame must stay in budget, not only their mean: the costliest one, and the ones that laid out.
+        double ms = TimeProvider.System.GetElapsedTime(started).TotalMilliseconds;
+        slowest = Math.Max(slowest, ms);
+        if (host.Canvases.LayoutPassCount != passes)
+            slowestLaidOut = Math.Max(slowestLaidOut, ms);
     }
 
     // The server's clock: the game's, or a moment of the past while the team's chat is written.
