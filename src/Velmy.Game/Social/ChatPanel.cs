@@ -112,6 +112,7 @@ public sealed partial class ChatPanel : Behaviour
             SceneObject.Destroy(child);
         currentMessages.Clear();
         shownChat = null;
+        PlaceCells();
     }
 
     // The send button: what the player typed is their finished message.
@@ -198,12 +199,10 @@ public sealed partial class ChatPanel : Behaviour
         MenuHuds.UpdateIndicators();
         loadingParent?.SetActive(false);
         initialized = true;
-        // The newest message is at the bottom, in view, once the cells are laid out.
+        // The newest message is at the bottom, in view, once the cells are placed.
+        PlaceCells();
         if (scroll != null)
-        {
-            LayoutRebuilder.ForceRebuildLayoutImmediate(contentParent);
             scroll.VerticalNormalizedPosition = 0;
-        }
     }
 
     // Two digits each: "MMm" under an hour, else "HHh MMm".
