@@ -6,7 +6,7 @@ namespace Velmy.Game.Benchmarks;
 public static class Program
 {
     // Run by hand: dotnet run -c Release --project tools/Velmy.Game.Benchmarks -- --filter '*'
-    // "check cascade", "check swap", "check chain", "check discos", "check jigsaw", "check boards", "check journey", "check shop", "check menu" or "check menu-window" plays that scenario and prints its frames, moves and allocated bytes,
+    // "check cascade", "check swap", "check chain", "check discos", "check jigsaw", "check boards", "check journey", "check shop", "check menu", "check menu-window" or "check chat" plays that scenario and prints its frames, moves and allocated bytes,
     // to see that the benchmarks measure what they say; "profile" fills boards for a while, for a profiler.
     public static void Main(string[] args)
     {
@@ -93,6 +93,14 @@ public static class Program
             menu.Setup();
             MeasureScrolling(scenario, () => menu.Frame(), () => $"a frame draws {menu.Shown}");
             menu.Cleanup();
+            return;
+        }
+        if (scenario == "chat")
+        {
+            var chat = new ChatScrollBenchmarks();
+            chat.Setup();
+            MeasureScrolling("chat", chat.Frame, () => chat.Drawn);
+            chat.Cleanup();
             return;
         }
         if (scenario == "boards")

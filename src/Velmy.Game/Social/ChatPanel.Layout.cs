@@ -8,6 +8,7 @@ namespace Velmy.Game.Social;
 public sealed partial class ChatPanel
 {
     public const float BarHeight = 130f;
+    public const float ListPadding = 8f, CellSpacing = 12f;
     private static readonly Color AreaColor = new(0.42f, 0.33f, 0.7f, 0.92f);
 
     public static ChatPanel Build(RectTransform area, Action<SceneObject>? beforeScroll = null)
@@ -20,18 +21,9 @@ public sealed partial class ChatPanel
         view.SceneObject.AddComponent(new Image { Color = Color.Clear });
         view.SceneObject.AddComponent(new RectMask());
         beforeScroll?.Invoke(view.SceneObject);
+        // No layout group: the panel places its cells itself (PlaceCells).
         var content = RectTransform.Create("Content", view);
-        content.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(ChatCells.ChatUi.Width, 0));
-        content.SceneObject.AddComponent(new VerticalLayoutGroup
-        {
-            Padding = new RectOffset(0, 0, 8, 8),
-            Spacing = 12,
-            ChildControlWidth = true,
-            ChildControlHeight = true,
-            ChildForceExpandWidth = true,
-            ChildForceExpandHeight = false,
-        });
-        content.SceneObject.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
+        content.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(ChatCells.ChatUi.Width, 2 * ListPadding));
         var scroll = view.SceneObject.AddComponent(new ScrollRect { Content = content, Horizontal = false });
 
         var bar = RectTransform.Create("Bar", area);
@@ -51,5 +43,32 @@ public sealed partial class ChatPanel
         panel.requestTimeLeftText.SceneObject.SetActive(false);
         panel.loadingParent = Social.Teams.TeamsUi.Loading(a, new Vector2(0, BarHeight / 2));
         return panel;
+    }
+
+    // Top to bottom, each cell as tall as it asks, the list as tall as its cells. Placed here rather than by a
+    // layout group: a layout pass runs whenever any label on screen changes, and a chat of hundreds of cells
+    // cost it more than a millisecond each time.
+    public void PlaceCells()
+    {
+        if (contentParent == null)
+            return;
+        float width = contentParent.SizeDelta.X;
+        float y = ListPadding;
+        bool first = true;
+        var cells = contentParent.SceneObject.Children;
+        for (int i = 0; i < cells.Count; i++)
+        {
+            var cell = cells[i];
+            if (!cell.ActiveSelf || cell.IsDestroyPending || cell.GetComponent<RectTransform>() is not { } rt)
+                continue;
+            if (!first)
+                y += CellSpacing;
+            first = false;
+            float height = cell.GetComponent<LayoutElement>()?.PreferredHeight ?? rt.SizeDelta.Y;
+            var topLeft = new Vector2(0, 1);
+            rt.Set(topLeft, topLeft, rt.Pivot, new Vector2(width * rt.Pivot.X, -y - height * (1 - rt.Pivot.Y)), new Vector2(width, height));
+            y += height;
+        }
+        contentParent.SizeDelta = new Vector2(width, y + ListPadding);
     }
 }

@@ -44,6 +44,7 @@ public sealed partial class ChatPanel : Behaviour
     private bool destroyed;
     private TeamsWindow? teamsWindow;
     private Chat? shownChat;
+    private Action<Chat?>? polled;
     private bool countdownShown;
     private int countdownSeconds = int.MinValue;
 
@@ -111,6 +112,7 @@ public sealed partial class ChatPanel : Behaviour
             SceneObject.Destroy(child);
         currentMessages.Clear();
         shownChat = null;
+        PlaceCells();
     }
 
     // The send button: what the player typed is their finished message.
@@ -197,12 +199,10 @@ public sealed partial class ChatPanel : Behaviour
         MenuHuds.UpdateIndicators();
         loadingParent?.SetActive(false);
         initialized = true;
-        // The newest message is at the bottom, in view, once the cells are laid out.
+        // The newest message is at the bottom, in view, once the cells are placed.
+        PlaceCells();
         if (scroll != null)
-        {
-            LayoutRebuilder.ForceRebuildLayoutImmediate(contentParent);
             scroll.VerticalNormalizedPosition = 0;
-        }
     }
 
     // Two digits each: "MMm" under an hour, else "HHh MMm".
@@ -322,10 +322,12 @@ public sealed partial class ChatPanel : Behaviour
 
     private IEnumerator RefreshLoop()
     {
+        // One wait for the page, made once: the loop goes round every few seconds for as long as the tab is open.
+        var pageInView = new WaitUntil(() => teamsWindow == null || teamsWindow.IsPageSelected);
         while (true)
         {
             yield return Utility.GetWaitForSeconds(Teams.Config.ChatRefreshInterval);
-            yield return new WaitUntil(() => teamsWindow == null || teamsWindow.IsPageSelected);
+            yield return pageInView;
             Poll();
         }
     }
@@ -335,11 +337,13 @@ public sealed partial class ChatPanel : Behaviour
     {
         if (!Teams.IsInTeam)
             return;
-        Teams.GetTeamChat(!initialized, chat =>
-        {
-            if (chat != shownChat)
-                SetupChat(chat);
-        });
+        Teams.GetTeamChat(!initialized, polled ??= OnPolled);
+    }
+
+    private void OnPolled(Chat? chat)
+    {
+        if (chat != shownChat)
+            SetupChat(chat);
     }
 
     public void SetupTimer()

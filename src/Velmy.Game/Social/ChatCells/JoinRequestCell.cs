@@ -43,6 +43,7 @@ public sealed class JoinRequestCell : Behaviour, IChatCell
         var panel = chatPanel;
         panel?.DisableAutoChatRefresh();
         SceneObject.SetActive(false);
+        panel?.PlaceCells();
         teams.AnswerApplicationToTeam(accept, teams.TeamID, currentMessage.CreatorID, currentMessage.CreatorName, result =>
         {
             panel?.EnableAutoChatRefresh();

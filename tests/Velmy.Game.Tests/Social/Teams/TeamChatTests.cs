@@ -106,7 +106,8 @@ public sealed class TeamChatTests
         Assert.Empty(SocialData.ReceivedLivesDonors);
         Assert.All(window.livesPanels, row => Assert.False(row.SceneObject.ActiveSelf));
         // Counted once: the next answers give nothing more.
-        app.Host.Step(6);
+        int frames = 0;
+        app.Host.RunUntil(app.BackendClient, () => ++frames > 360, 10, "the poll waiting now");
         Assert.Empty(SocialData.ReceivedLivesDonors);
     }
 
@@ -174,6 +175,79 @@ public sealed class TeamChatTests
         pass.EnablePremium();
         app.Host.RunUntil(app.BackendClient, () => Gifts().Length == 1, 10, "the pass's gift in the chat");
         Assert.Equal([Velmy.Backend.TeamChatTypes.SeasonPassTeamReward], Gifts());
+    }
+
+    // The admin of a closed team sees the cells one under another, evenly spaced, and an answered application's
+    // cell leaves no gap behind.
+    [Fact]
+    public void Cells_stack_evenly_and_an_answered_application_leaves_no_gap()
+    {
+        var (backend, time) = Backend();
+        using var _ = backend;
+        var ann = BackendBot.Login(backend.Direct, "ann-device", null, "Ann");
+        var ben = BackendBot.Login(backend.Direct, "ben-device", null, "Ben");
+        var cat = BackendBot.Login(backend.Direct, "cat-device", null, "Cat");
+        string team = ann.Function("CreateTeam", new
+        {
+            groupName = "Reds", name = "x", description = "", logoIndex = 1, country = "", isClosed = true, requiredLevel = 0, daysOfInactivityToMemberRemoval = 30,
+        }).GetProperty("group").GetProperty("Id").GetString()!;
+        ben.Function("ApplyToTeam", new { groupID = team, name = "Ben" });
+        ann.Function("AnswerApplicationToTeam", new { isAccepted = true, groupID = team, memberID = ben.TitlePlayerId, memberName = "Ben" });
+        ben.Function("PostTeamChatMessage", new { teamID = team, messageBody = "hi" });
+        cat.Function("ApplyToTeam", new { groupID = team, name = "Cat" });
+        ben.Function("TryRequestLife", new { teamID = team });
+        using var app = InMenu(backend, time, "ann-device");
+        var chat = OpenChat(app);
+        app.Host.RunUntil(app.BackendClient, () => chat.currentMessages.OfType<JoinRequestCell>().Any(), 10, "Cat's application");
+
+        Rect[] Shown()
+        {
+            app.Host.Canvases.UpdateLayout();
+            return [.. chat.currentMessages.Cast<Component>().Where(c => c.SceneObject.ActiveSelf).Select(c => c.GetComponent<RectTransform>()!.GetScreenRect())];
+        }
+        // Gaps between neighbours, on screen (y down).
+        static float[] Gaps(Rect[] cells) => [.. cells.Zip(cells.Skip(1), (upper, lower) => lower.YMin - upper.YMax)];
+
+        var before = Shown();
+        Assert.Equal(4, before.Length);
+        var gaps = Gaps(before);
+        Assert.All(gaps, gap => Assert.Equal(gaps[0], gap, 0.01f));
+        Assert.True(gaps[0] > 0);
+
+        app.Host.TapUi(chat.currentMessages.OfType<JoinRequestCell>().Single().noButton!);
+        var after = Shown();
+        Assert.Equal(3, after.Length);
+        // The cell below takes the answered one's place under the first.
+        Assert.Equal(before[2].YMin - before[0].YMin, after[2].YMin - after[0].YMin, 0.01f);
+        Assert.All(Gaps(after), gap => Assert.Equal(gaps[0], gap, 0.01f));
+    }
+
+    // Between polls, an open chat with the player's request counting down and a mate's to answer makes nothing.
+    [Fact]
+    public void An_open_chat_frame_allocates_nothing_between_polls()
+    {
+        var (backend, time) = Backend();
+        using var _ = backend;
+        var ben = BackendBot.Login(backend.Direct, "ben-device", null, "Ben");
+        var ann = BackendBot.Login(backend.Direct, "ann-device", null, "Ann");
+        string team = MakeTeam(ben, ann);
+        ben.Function("TryRequestLife", new { teamID = team });
+        ben.Function("PostTeamChatMessage", new { teamID = team, messageBody = "anyone stuck on level 31?" });
+        using var app = InMenu(backend, time, "ann-device");
+        var chat = OpenChat(app);
+        app.Host.TapUi(chat.requestLifeButton!);
+        app.Host.RunUntil(app.BackendClient, () => chat.currentMessages.OfType<LifeRequestCell>().Count() == 2, 10, "both requests");
+        // The next poll is far off once the one now waiting has gone.
+        Teams.Config.ChatRefreshInterval = 600;
+        int frames = 0;
+        app.Host.RunUntil(app.BackendClient, () => ++frames > 360, 10, "the poll waiting now");
+        Assert.True(chat.requestTimeLeftText!.SceneObject.ActiveSelf);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++)
+            app.Host.Step();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, $"{allocated} bytes over 300 frames of the open chat");
     }
 
     [Theory]
