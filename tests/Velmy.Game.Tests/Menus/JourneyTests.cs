@@ -186,6 +186,47 @@ public class JourneyTests
         Assert.Equal(GameManager.MenuScene, app.ActiveScene);
     }
 
+    // The shipped map at 750 points, scrolled from the player's row to the top, the bottom and back as the window
+    // draws it: the rows were made ready for every text and sticker the map gives them, so even the first pass
+    // through stories, rewards and clouds makes nothing.
+    [Fact]
+    public void Scrolling_the_whole_map_allocates_nothing_from_the_first_pass()
+    {
+        string shipped = File.ReadAllText(Path.Combine(GameFixture.ContentFolder, "Config", "JourneyConfig.json"));
+        using var app = JourneyApp(750, 750, shipped);
+        app.RunUntilScene(GameManager.MenuScene);
+        app.Host.RunUntil(() => UIManager.Instance!.IsPopupQueueFinished, 10, "the menu's popups");
+        app.Host.TapUi(BottomHud.Instance!.livesButton!);
+        app.Host.RunUntil(() => Page.IsPageSelected && !TabPager.IsMoving, 5, "the journey page");
+        app.Host.Step(1.0);
+        var list = Page.list!;
+        var drawn = new DrawList();
+        int last = Page.currentList.Count - 4;
+        var kinds = new HashSet<JourneyCellType>();
+        void Frame(double row)
+        {
+            list.ScrollToRow(row);
+            app.Host.Step();
+            drawn.Clear();
+            app.Host.Canvases.Emit(drawn);
+        }
+        Frame(Page.currentCellIndex);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (double row = Page.currentCellIndex; row > 0; row -= 0.75)
+            Frame(row);
+        for (double row = 0; row < last; row += 0.75)
+            Frame(row);
+        for (double row = last; row > Page.currentCellIndex; row -= 0.75)
+            Frame(row);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        foreach (var cell in Page.currentList)
+            kinds.Add(cell.cellType);
+        Assert.Superset(new HashSet<JourneyCellType> { JourneyCellType.Story, JourneyCellType.Reward, JourneyCellType.Clouds, JourneyCellType.AfterStoryProgress }, kinds);
+        Assert.True(allocated == 0, $"{allocated} bytes scrolling {Page.currentList.Count} rows");
+    }
+
     // A story picture that never loads leaves the painted stand-in on its row.
     [Fact]
     public void A_story_picture_that_fails_to_load_shows_the_painted_fallback()
