@@ -203,12 +203,18 @@ public class JourneyTests
         var drawn = new DrawList();
         int last = Page.currentList.Count - 4;
         var kinds = new HashSet<JourneyCellType>();
+        // The frame that allocated most, for the message.
+        (double Row, long Bytes) worst = (0, 0);
         void Frame(double row)
         {
+            long start = GC.GetAllocatedBytesForCurrentThread();
             list.ScrollToRow(row);
             app.Host.Step();
             drawn.Clear();
             app.Host.Canvases.Emit(drawn);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - start;
+            if (bytes > worst.Bytes)
+                worst = (row, bytes);
         }
         Frame(Page.currentCellIndex);
 
@@ -224,7 +230,7 @@ public class JourneyTests
         foreach (var cell in Page.currentList)
             kinds.Add(cell.cellType);
         Assert.Superset(new HashSet<JourneyCellType> { JourneyCellType.Story, JourneyCellType.Reward, JourneyCellType.Clouds, JourneyCellType.AfterStoryProgress }, kinds);
-        Assert.True(allocated == 0, $"{allocated} bytes scrolling {Page.currentList.Count} rows");
+        Assert.True(allocated == 0, $"{allocated} bytes scrolling {Page.currentList.Count} rows, {worst.Bytes} of them at row {worst.Row}");
     }
 
     // A story picture that never loads leaves the painted stand-in on its row.
