@@ -251,8 +251,8 @@ public sealed class TeamChatTests
     }
 
     // An unchanged chat polled again sends the same request: its arguments, its record and its handlers are the
-    // last poll's. The transport here answers a repeated request with the same reply, within the call, so all a
-    // poll's sending leaves on this thread is the reply's record the client reads.
+    // last poll's, and its answer is handed over without any. The transport here answers a repeated request with
+    // the same reply, within the call, so all a poll leaves on this thread is the reply's record the client reads.
     [Fact]
     public void Polling_an_unchanged_chat_makes_nothing_but_the_reply()
     {
@@ -291,17 +291,12 @@ public sealed class TeamChatTests
         record = GC.GetAllocatedBytesForCurrentThread() - record;
         Assert.NotNull(read);
 
-        long allocated = 0;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 10; i++)
-        {
-            long sending = GC.GetAllocatedBytesForCurrentThread();
-            chat.Poll();
-            allocated += GC.GetAllocatedBytesForCurrentThread() - sending;
-            app.Host.Step();
-            app.Host.Step();
-        }
+            Poll();
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         Assert.Equal(repeated + 10, repeating.Repeated);
-        Assert.True(allocated <= 10 * record, $"{allocated} bytes sending 10 polls, {record} a reply's record");
+        Assert.True(allocated <= 10 * record, $"{allocated} bytes over 10 polls, {record} a reply's record");
     }
 
     // Answers a request the same as the one before with the same reply, made once; the others go to the server.
