@@ -190,6 +190,71 @@ public sealed class SqliteBackendStoreTests
         Assert.Single(await store.GetUserDataAsync("P3", ["versionKey"]));
     }
 
+    // A refusal after its own change, between writes that each add once: the others' changes are in once each, the
+    // refused one's not at all, however the batch is run.
+    [Fact]
+    public async Task A_write_refused_after_changing_rows_leaves_nothing_and_the_others_in_its_batch_count_once()
+    {
+        using var folder = new TempFolder();
+        using var store = await OpenAsync(folder);
+        foreach (string player in new[] { "P1", "P2", "P3" })
+            await store.LoginWithDeviceAsync(Attempt("device-" + player, player));
+        long LastLogin(string player) => store.Read(db => db.Scalar<long>("SELECT last_login_at FROM accounts WHERE player_id = @p", ("@p", player)));
+        int Add(SqliteStatements db, string player) => db.Execute("UPDATE accounts SET last_login_at = last_login_at + 1 WHERE player_id = @p", ("@p", player));
+        var before = new[] { "P1", "P2", "P3" }.ToDictionary(p => p, LastLogin);
+
+        var first = HoldTheWriter(store, "P1", out var release);
+        var kept = store.WriteAsync(db => Add(db, "P1"), CancellationToken.None);
+        var refused = store.WriteAsync<int>(db =>
+        {
+            Add(db, "P2");
+            throw new InvalidOperationException("refused");
+        }, CancellationToken.None);
+        var alsoKept = store.WriteAsync(db => Add(db, "P3"), CancellationToken.None);
+        release.Set();
+
+        await first;
+        Assert.Equal(1, await kept);
+        Assert.Equal("refused", (await Assert.ThrowsAsync<InvalidOperationException>(() => refused)).Message);
+        Assert.Equal(1, await alsoKept);
+        Assert.Equal(before["P1"] + 1, LastLogin("P1"));
+        Assert.Equal(before["P2"], LastLogin("P2"));
+        Assert.Equal(before["P3"] + 1, LastLogin("P3"));
+        Assert.Single(await store.GetUserDataAsync("P1", ["levelKey"]));
+    }
+
+    // A log started again gets new salts in its header. Once the checkpointer has copied the log and the writer is
+    // idle, the writer starts it again itself, so the first write after a quiet spell only appends to it.
+    [Fact]
+    public async Task After_a_quiet_spell_the_next_write_goes_on_in_the_log_without_starting_it_again()
+    {
+        using var folder = new TempFolder();
+        using var store = await OpenAsync(folder);
+        await store.LoginWithDeviceAsync(Attempt("device-P1", "P1"));
+        string log = store.DatabasePath + "-wal";
+        string Salts()
+        {
+            using var file = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            var header = new byte[32];
+            file.ReadExactly(header);
+            return Convert.ToHexString(header, 16, 8);
+        }
+
+        // Quiet: the log copied and the salts standing for half a second.
+        string quiet = Salts();
+        for (var stood = TimeSpan.Zero; stood < TimeSpan.FromMilliseconds(500); stood += TimeSpan.FromMilliseconds(50))
+        {
+            await Task.Delay(50);
+            string now = Salts();
+            if (now != quiet)
+                (quiet, stood) = (now, TimeSpan.Zero);
+        }
+        await store.UpdateUserDataAsync("P1", [new("versionKey", "2", "Public")], Now);
+
+        Assert.Equal(quiet, Salts());
+        Assert.Equal("2", (await store.GetUserDataAsync("P1", ["versionKey"]))["versionKey"].Value);
+    }
+
     [Fact]
     public async Task On_a_full_disk_the_writes_that_fit_commit_and_the_one_that_does_not_fails_as_full()
     {

@@ -88,9 +88,34 @@ internal sealed class ServerProcess : IAsyncDisposable
                 Console.WriteLine(GC.GetTotalAllocatedBytes());
             else if (line == "writer")
                 Console.WriteLine(WriterNanoseconds());
+            else if (line == "waited")
+                Console.WriteLine(WaitedNanoseconds());
         }
         await host.StopAsync();
         return 0;
+    }
+
+    public Task<long> WaitedNanosecondsAsync() => AskAsync("waited");
+
+    // Nanoseconds this process's threads have stood ready to run with no core free for them, where the system tells it.
+    public static long WaitedNanoseconds()
+    {
+        const string Tasks = "/proc/self/task";
+        if (!Directory.Exists(Tasks))
+            return 0;
+        long waited = 0;
+        foreach (string task in Directory.EnumerateDirectories(Tasks))
+        {
+            try
+            {
+                waited += long.Parse(File.ReadAllText(Path.Combine(task, "schedstat")).Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
+            }
+            catch (IOException)
+            {
+                // A thread that ended meanwhile.
+            }
+        }
+        return waited;
     }
 
     // The kernel keeps a thread's name to 15 bytes.

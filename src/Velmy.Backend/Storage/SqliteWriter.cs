@@ -4,8 +4,8 @@ namespace Velmy.Backend.Storage;
 
 /// <summary>
 /// The store's one writer: a thread of its own drains a queue of writes and runs all it finds in one transaction
-/// (a group commit), each write inside its own savepoint, and answers each once that transaction is committed. A
-/// write that refuses (a rule or a merge throws) rolls back to its savepoint alone and the others commit; a full
+/// (a group commit), and answers each once that transaction is committed. A write that refuses (a rule or a merge
+/// throws) is rolled back alone and the others commit (the batch runs again, each write in its own savepoint); a full
 /// disk fails the batch, which then runs again write by write, so one write that does not fit does not take the
 /// others with it.
 /// </summary>
@@ -21,6 +21,7 @@ internal sealed class SqliteWriter : IDisposable
     private List<WriteItem> pending = [];
     private bool idle;
     private bool completed;
+    private bool restartDue;
     private readonly string databasePath;
     private readonly Func<SqliteStatements> open;
     private readonly Action committed;
@@ -49,6 +50,22 @@ internal sealed class SqliteWriter : IDisposable
         return item.Task;
     }
 
+    /// <summary>
+    /// The log is all copied into the file: the next write starts it again from its beginning, and that first
+    /// write syncs the log's new header to the disk, which on a busy disk took up to 18 ms, all the writes of its
+    /// batch waiting. After a quiet spell that write is the first of a burst, so the writer, once it has nothing
+    /// queued, starts the log itself with a write that changes nothing.
+    /// </summary>
+    public void RestartLogWhenIdle()
+    {
+        lock (gate)
+        {
+            restartDue = true;
+            if (idle)
+                Monitor.Pulse(gate);
+        }
+    }
+
     // Writes already queued are finished first.
     public void Dispose()
     {
@@ -64,8 +81,13 @@ internal sealed class SqliteWriter : IDisposable
     {
         SqliteStatements? statements = null;
         var batch = new List<WriteItem>(MaxBatch);
-        while (TakeBatch(ref batch))
+        while (TakeBatch(ref batch, out bool restart))
         {
+            if (restart)
+            {
+                statements = RestartLog(statements);
+                continue;
+            }
             try
             {
                 statements ??= open();
@@ -101,15 +123,23 @@ internal sealed class SqliteWriter : IDisposable
         statements?.Dispose();
     }
 
-    // Whatever queued since the last batch, up to the batch's limit; false once the store closes with none left.
-    private bool TakeBatch(ref List<WriteItem> batch)
+    // Whatever queued since the last batch, up to the batch's limit, or the log's restart when nothing is queued;
+    // false once the store closes with none left.
+    private bool TakeBatch(ref List<WriteItem> batch, out bool restart)
     {
+        restart = false;
         lock (gate)
         {
             while (pending.Count == 0)
             {
                 if (completed)
                     return false;
+                if (restartDue)
+                {
+                    restartDue = false;
+                    restart = true;
+                    return true;
+                }
                 idle = true;
                 Monitor.Wait(gate);
                 idle = false;
@@ -127,6 +157,35 @@ internal sealed class SqliteWriter : IDisposable
         }
     }
 
+    // The database's own header written back as it is: one page to the log, which the log's restart needs. The
+    // checkpointer is not told, so that page stays in the log and the next write goes on after it rather than
+    // starting the log again. A failure here is the next write's to meet and report.
+    private SqliteStatements? RestartLog(SqliteStatements? statements)
+    {
+        try
+        {
+            statements ??= open();
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+        try
+        {
+            statements.Execute("BEGIN IMMEDIATE");
+            long version = statements.Scalar<long>("PRAGMA user_version");
+            // A pragma takes no parameters; the number is the file's own.
+            statements.Execute($"PRAGMA user_version = {version}");
+            statements.ExecuteText("COMMIT");
+        }
+        catch (SqliteException)
+        {
+            if (!statements!.InAutocommit)
+                statements.Execute("ROLLBACK");
+        }
+        return statements;
+    }
+
     // Runs the writes in one transaction; answers them once it is committed. False, with every change rolled back
     // and no write answered, when the database itself failed.
     private bool TryCommit(SqliteStatements statements, List<WriteItem> batch, out Exception? fault)
@@ -137,23 +196,16 @@ internal sealed class SqliteWriter : IDisposable
             // The connection waits out another's write lock; the rest go straight through SQLite, as the provider's
             // command makes a reader for each and there are two a write.
             statements.Execute("BEGIN IMMEDIATE");
-            foreach (var item in batch)
+            // A batch almost never holds a refusal: it runs with no savepoint a write, which cost a tenth of a write's
+            // time. One refusal rolls the whole batch back, and it runs again with a savepoint each, the refused write
+            // keeping its answer and running no more.
+            if (!TryRunTogether(statements, batch))
             {
-                // The caller went away before its turn: nothing of it is written.
-                if (item.Skip())
-                    continue;
-                statements.ExecuteText("SAVEPOINT item");
-                try
-                {
-                    item.Run(statements);
-                    statements.ExecuteText("RELEASE item");
-                }
-                catch (Exception e) when (e is not SqliteException)
-                {
-                    statements.ExecuteText("ROLLBACK TO item");
-                    statements.ExecuteText("RELEASE item");
-                    item.Refuse(e);
-                }
+                statements.ExecuteText("ROLLBACK");
+                foreach (var item in batch)
+                    item.Again();
+                statements.Execute("BEGIN IMMEDIATE");
+                RunEachAlone(statements, batch);
             }
             statements.ExecuteText("COMMIT");
         }
@@ -172,6 +224,48 @@ internal sealed class SqliteWriter : IDisposable
         return true;
     }
 
+    // False at the first write that refuses, its changes still in the transaction.
+    private static bool TryRunTogether(SqliteStatements statements, List<WriteItem> batch)
+    {
+        foreach (var item in batch)
+        {
+            // The caller went away before its turn: nothing of it is written.
+            if (item.Skip())
+                continue;
+            try
+            {
+                item.Run(statements);
+            }
+            catch (Exception e) when (e is not SqliteException)
+            {
+                item.Refuse(e);
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static void RunEachAlone(SqliteStatements statements, List<WriteItem> batch)
+    {
+        foreach (var item in batch)
+        {
+            if (item.Refused || item.Skip())
+                continue;
+            statements.ExecuteText("SAVEPOINT item");
+            try
+            {
+                item.Run(statements);
+                statements.ExecuteText("RELEASE item");
+            }
+            catch (Exception e) when (e is not SqliteException)
+            {
+                statements.ExecuteText("ROLLBACK TO item");
+                statements.ExecuteText("RELEASE item");
+                item.Refuse(e);
+            }
+        }
+    }
+
     private abstract class WriteItem
     {
         public abstract bool Skip();
@@ -179,6 +273,11 @@ internal sealed class SqliteWriter : IDisposable
         public abstract void Run(SqliteStatements statements);
 
         public abstract void Refuse(Exception e);
+
+        public abstract bool Refused { get; }
+
+        // To run once more after its batch was rolled back for another's refusal; a refusal of its own stands.
+        public abstract void Again();
 
         public abstract void Reset();
 
@@ -201,6 +300,14 @@ internal sealed class SqliteWriter : IDisposable
         public override void Run(SqliteStatements statements) => result = work(statements);
 
         public override void Refuse(Exception e) => refusal = e;
+
+        public override bool Refused => refusal != null;
+
+        public override void Again()
+        {
+            result = default;
+            skipped = false;
+        }
 
         public override void Reset()
         {
