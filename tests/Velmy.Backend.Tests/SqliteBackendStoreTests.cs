@@ -223,44 +223,6 @@ public sealed class SqliteBackendStoreTests
         Assert.Single(await store.GetUserDataAsync("P1", ["levelKey"]));
     }
 
-    // A log started again gets new salts in its header. Once the checkpointer has copied the log and the writer is
-    // idle, the writer starts it again itself, so the first write after a quiet spell only appends to it.
-    [Fact]
-    public async Task After_a_quiet_spell_the_log_is_started_again_before_the_next_write_comes()
-    {
-        using var folder = new TempFolder();
-        using var store = await OpenAsync(folder);
-        await store.LoginWithDeviceAsync(Attempt("device-P1", "P1"));
-        string log = store.DatabasePath + "-wal";
-        var seen = new List<string>();
-        string Salts()
-        {
-            using var file = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            var header = new byte[32];
-            file.ReadExactly(header);
-            return Convert.ToHexString(header, 16, 8);
-        }
-
-        // Quiet: the salts have stood for half a second.
-        string quiet = Salts();
-        seen.Add(quiet);
-        for (var stood = TimeSpan.Zero; stood < TimeSpan.FromMilliseconds(500); stood += TimeSpan.FromMilliseconds(50))
-        {
-            await Task.Delay(50);
-            string now = Salts();
-            if (now != quiet)
-            {
-                seen.Add(quiet = now);
-                stood = TimeSpan.Zero;
-            }
-        }
-        await store.UpdateUserDataAsync("P1", [new("versionKey", "2", "Public")], Now);
-
-        Assert.True(seen.Count > 1, "the idle writer started the log again");
-        Assert.Equal(quiet, Salts());
-        Assert.Equal("2", (await store.GetUserDataAsync("P1", ["versionKey"]))["versionKey"].Value);
-    }
-
     [Fact]
     public async Task On_a_full_disk_the_writes_that_fit_commit_and_the_one_that_does_not_fails_as_full()
     {

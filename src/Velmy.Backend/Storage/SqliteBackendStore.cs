@@ -476,16 +476,13 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
             if (writer == null)
             {
                 // It waits for nobody: what another connection holds now is copied at a later round.
-                SqliteWriter? started = null;
-                checkpointer = new SqliteCheckpointer(() => Open(SqliteOpenMode.ReadWrite, "", busySeconds: 1), e => reportFailure?.Invoke(e),
-                    () => started?.RestartLogWhenIdle());
+                checkpointer = new SqliteCheckpointer(() => Open(SqliteOpenMode.ReadWrite, "", busySeconds: 1), e => reportFailure?.Invoke(e));
                 var signal = checkpointer;
                 // The log is copied by the checkpointer, never inside a commit.
                 writer = new SqliteWriter(DatabasePath,
                     () => Open(SqliteOpenMode.ReadWrite, "PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON; PRAGMA wal_autocheckpoint = 0; PRAGMA journal_size_limit = 67108864; "
                     + WriterCache + writerSetup),
                     signal.Signal);
-                started = writer;
             }
             running = writer;
         }

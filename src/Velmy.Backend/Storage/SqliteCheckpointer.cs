@@ -10,17 +10,14 @@ internal sealed class SqliteCheckpointer : IDisposable
 
     private readonly Func<SqliteStatements> open;
     private readonly Action<Exception> failed;
-    private readonly Action copiedWhole;
     private readonly AutoResetEvent due = new(false);
     private readonly ManualResetEvent stop = new(false);
     private readonly Thread thread;
 
-    // copiedWhole hears of a round that left nothing of the log to copy.
-    public SqliteCheckpointer(Func<SqliteStatements> open, Action<Exception> failed, Action copiedWhole)
+    public SqliteCheckpointer(Func<SqliteStatements> open, Action<Exception> failed)
     {
         this.open = open;
         this.failed = failed;
-        this.copiedWhole = copiedWhole;
         thread = new Thread(Run) { IsBackground = true, Name = "Velmy backend checkpoint" };
         thread.Start();
     }
@@ -45,10 +42,7 @@ internal sealed class SqliteCheckpointer : IDisposable
             try
             {
                 statements ??= open();
-                // Its row: whether it was kept from the log, the log's frames, and how many of them are copied.
-                var (blocked, frames, copied) = statements.Single("PRAGMA wal_checkpoint(PASSIVE)", row => (row.GetInt64(0), row.GetInt64(1), row.GetInt64(2)));
-                if (blocked == 0 && frames > 0 && copied == frames)
-                    copiedWhole();
+                statements.Execute("PRAGMA wal_checkpoint(PASSIVE)");
             }
             catch (Exception e)
             {

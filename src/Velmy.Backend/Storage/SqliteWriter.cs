@@ -21,7 +21,6 @@ internal sealed class SqliteWriter : IDisposable
     private List<WriteItem> pending = [];
     private bool idle;
     private bool completed;
-    private bool restartDue;
     private readonly string databasePath;
     private readonly Func<SqliteStatements> open;
     private readonly Action committed;
@@ -50,22 +49,6 @@ internal sealed class SqliteWriter : IDisposable
         return item.Task;
     }
 
-    /// <summary>
-    /// The log is all copied into the file: the next write starts it again from its beginning, and that first
-    /// write syncs the log's new header to the disk, which on a busy disk took up to 18 ms, all the writes of its
-    /// batch waiting. After a quiet spell that write is the first of a burst, so the writer, once it has nothing
-    /// queued, starts the log itself with a write that changes nothing.
-    /// </summary>
-    public void RestartLogWhenIdle()
-    {
-        lock (gate)
-        {
-            restartDue = true;
-            if (idle)
-                Monitor.Pulse(gate);
-        }
-    }
-
     // Writes already queued are finished first.
     public void Dispose()
     {
@@ -81,13 +64,8 @@ internal sealed class SqliteWriter : IDisposable
     {
         SqliteStatements? statements = null;
         var batch = new List<WriteItem>(MaxBatch);
-        while (TakeBatch(ref batch, out bool restart))
+        while (TakeBatch(ref batch))
         {
-            if (restart)
-            {
-                statements = RestartLog(statements);
-                continue;
-            }
             try
             {
                 statements ??= open();
@@ -123,23 +101,15 @@ internal sealed class SqliteWriter : IDisposable
         statements?.Dispose();
     }
 
-    // Whatever queued since the last batch, up to the batch's limit, or the log's restart when nothing is queued;
-    // false once the store closes with none left.
-    private bool TakeBatch(ref List<WriteItem> batch, out bool restart)
+    // Whatever queued since the last batch, up to the batch's limit; false once the store closes with none left.
+    private bool TakeBatch(ref List<WriteItem> batch)
     {
-        restart = false;
         lock (gate)
         {
             while (pending.Count == 0)
             {
                 if (completed)
                     return false;
-                if (restartDue)
-                {
-                    restartDue = false;
-                    restart = true;
-                    return true;
-                }
                 idle = true;
                 Monitor.Wait(gate);
                 idle = false;
@@ -155,35 +125,6 @@ internal sealed class SqliteWriter : IDisposable
             }
             return true;
         }
-    }
-
-    // The database's own header written back as it is: one page to the log, which the log's restart needs. The
-    // checkpointer is not told, so that page stays in the log and the next write goes on after it rather than
-    // starting the log again. A failure here is the next write's to meet and report.
-    private SqliteStatements? RestartLog(SqliteStatements? statements)
-    {
-        try
-        {
-            statements ??= open();
-        }
-        catch (Exception)
-        {
-            return null;
-        }
-        try
-        {
-            statements.Execute("BEGIN IMMEDIATE");
-            long version = statements.Scalar<long>("PRAGMA user_version");
-            // A pragma takes no parameters; the number is the file's own.
-            statements.Execute($"PRAGMA user_version = {version}");
-            statements.ExecuteText("COMMIT");
-        }
-        catch (SqliteException)
-        {
-            if (!statements!.InAutocommit)
-                statements.Execute("ROLLBACK");
-        }
-        return statements;
     }
 
     // Runs the writes in one transaction; answers them once it is committed. False, with every change rolled back
