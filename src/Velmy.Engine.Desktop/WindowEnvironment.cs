@@ -12,8 +12,8 @@ namespace Velmy.Engine.Desktop;
 /// and maps it on every later open. The table, and so composed input, is the same. Xlib keeps no such cache for root.</item>
 /// <item>LP_NUM_THREADS, the software rasterizer's threads (where there is no graphics card to draw with). It starts
 /// one a core and wakes them all for every frame it draws, however small the part that changed: on 15 cores a board
-/// playing its hint took 16-18 % of a core, with 8 threads 14 %, for a little less fill in the heaviest frames
-/// (10,000 particles 7.4 -> 10 ms). Other drivers do not read it.</item>
+/// playing its hint took 16-18 % of a core, with 8 threads 14 %, and the heaviest frames drew about as fast
+/// (10,000 particles 7.4 ms with 15 threads, 7.6 ms with 8; 12.6 ms with 4). Other drivers do not read it.</item>
 /// </list>
 /// </summary>
 internal static partial class WindowEnvironment
