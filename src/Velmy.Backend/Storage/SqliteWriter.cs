@@ -252,9 +252,8 @@ internal sealed class SqliteWriter : IDisposable
 
         public override void Reset()
         {
-            result = default;
+            Again();
             refusal = null;
-            skipped = false;
         }
 
         public override void Answer()
