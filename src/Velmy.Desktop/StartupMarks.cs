@@ -53,7 +53,8 @@ internal sealed class StartupMarks : IDisposable
             Mark(SceneShownLine + sceneToShow);
             sceneToShow = null;
         }
-        bool ready = LevelManager.Instance is { IsDestroyed: false } && LevelFlowController.PlayerCanInteractWithBoard;
+        // The flag first: with no level on, finding the level's manager searches the whole scene, every frame.
+        bool ready = LevelFlowController.PlayerCanInteractWithBoard && LevelManager.Instance is { IsDestroyed: false };
         if (ready && !boardReady)
             Mark(BoardReadyLine);
         boardReady = ready;

@@ -79,7 +79,7 @@ public sealed class DesktopHost : GameHost
         // Before the audio device's thread starts, and not after the connection ahead (its threads may be reading
         // it): the C library's environment is not changed under a reader.
         if (!WindowSystemConnection.Begun)
-            ComposeTableCache.Use(options.ComposeCacheFolder);
+            WindowEnvironment.Set(options.ComposeCacheFolder);
         var audioOpen = QuietAudioOpen.Begin();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);

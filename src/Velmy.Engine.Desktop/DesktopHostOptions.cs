@@ -30,7 +30,7 @@ public sealed record DesktopHostOptions
     /// <summary>The game's wall clock; the machine's when null.</summary>
     public IWallClock? Clock { get; init; }
 
-    /// <summary>Where the X input method keeps its parsed compose table between runs (see <see cref="ComposeTableCache"/>); null for none.</summary>
+    /// <summary>Where the X input method keeps its parsed compose table between runs (see <see cref="WindowEnvironment"/>); null for none.</summary>
     public string? ComposeCacheFolder { get; init; }
 
     /// <summary>Seed of the game's random.</summary>

@@ -16,19 +16,19 @@ public static unsafe class WindowSystemConnection
 
     private static readonly ManualResetEventSlim connected = new(true);
 
-    /// <summary>Whether <see cref="Begin"/> ran: it named the compose table's cache folder, while no other thread read the environment.</summary>
+    /// <summary>Whether <see cref="Begin"/> ran: it set the window libraries' environment, while no other thread read it.</summary>
     internal static bool Begun { get; private set; }
 
     /// <summary>
-    /// Starts connecting; returns at once. Call it before other threads start: it names the compose table's cache
-    /// folder (as <see cref="DesktopHostOptions.ComposeCacheFolder"/>) in the C library's environment. No window is
-    /// made, and a failure (no display) is left for the window's opening to meet and report.
+    /// Starts connecting; returns at once. Call it before other threads start: it sets the window libraries'
+    /// environment (<see cref="WindowEnvironment"/>, with <see cref="DesktopHostOptions.ComposeCacheFolder"/>). No
+    /// window is made, and a failure (no display) is left for the window's opening to meet and report.
     /// </summary>
     public static void Begin(string? composeCacheFolder)
     {
         if (!OperatingSystem.IsLinux() || !connected.IsSet)
             return;
-        ComposeTableCache.Use(composeCacheFolder);
+        WindowEnvironment.Set(composeCacheFolder);
         Begun = true;
         connected.Reset();
         new Thread(Connect) { IsBackground = true, Name = "Window system connection" }.Start();

@@ -46,8 +46,8 @@ internal static class ClassTableWriter
             for (; outside != null && SymbolEqualityComparer.Default.Equals(outside.ContainingAssembly, own); outside = outside.BaseType)
                 chain.Add(outside);
             chain.Reverse();
-            var beyond = outside != null && outside.SpecialType != SpecialType.System_Object && IsBuiltOnEngine(outside.ContainingAssembly, engine) ? outside : null;
-            bool isBehaviour = behaviour != null && DerivesFrom(type, behaviour);
+            var beyond = outside != null && outside.SpecialType != SpecialType.System_Object && RegistrationsGenerator.IsBuiltOnEngine(outside.ContainingAssembly, engine) ? outside : null;
+            bool isBehaviour = behaviour != null && RegistrationsGenerator.Implements(type, behaviour);
             var constructs = chain.Select(static t => (Type: t, Methods: ConstructsOf(t))).Where(static c => c.Methods.Count > 0).ToList();
             if (!isBehaviour && constructs.Count == 0 && beyond == null)
                 continue;
@@ -62,7 +62,7 @@ internal static class ClassTableWriter
             bool update = false, lateUpdate = false;
             if (isBehaviour)
             {
-                foreach (var t in chain.Where(t => !SymbolEqualityComparer.Default.Equals(t, behaviour) && DerivesFrom(t, behaviour!)))
+                foreach (var t in chain.Where(t => !SymbolEqualityComparer.Default.Equals(t, behaviour) && RegistrationsGenerator.Implements(t, behaviour!)))
                 {
                     update |= Declares(t, "Update");
                     lateUpdate |= Declares(t, "LateUpdate");
@@ -75,7 +75,7 @@ internal static class ClassTableWriter
             var calls = new List<string>();
             foreach (var (declaring, methods) in constructs)
             {
-                if (IsGenericAnywhere(declaring))
+                if (RegistrationsGenerator.IsGenericAnywhere(declaring))
                 {
                     if (reported.Add(declaring.OriginalDefinition))
                         output.ReportDiagnostic(Diagnostic.Create(UncallableConstruct, methods[0].Locations.FirstOrDefault(), RegistrationsGenerator.FullName(declaring), "it is declared in a generic class; declare it in a non-generic one"));
@@ -163,29 +163,6 @@ internal static class ClassTableWriter
     // A parameterless instance method of that name in the class itself, of any access, an override included.
     private static bool Declares(INamedTypeSymbol type, string name) =>
         type.GetMembers(name).OfType<IMethodSymbol>().Any(static m => m.MethodKind == MethodKind.Ordinary && !m.IsStatic && m.Parameters.Length == 0);
-
-    private static bool DerivesFrom(INamedTypeSymbol type, INamedTypeSymbol root)
-    {
-        for (var t = type.BaseType; t != null; t = t.BaseType)
-        {
-            if (SymbolEqualityComparer.Default.Equals(t, root))
-                return true;
-        }
-        return false;
-    }
-
-    private static bool IsBuiltOnEngine(IAssemblySymbol assembly, IAssemblySymbol engine) =>
-        SymbolEqualityComparer.Default.Equals(assembly, engine) || assembly.Modules.Any(m => m.ReferencedAssemblySymbols.Any(r => SymbolEqualityComparer.Default.Equals(r, engine)));
-
-    private static bool IsGenericAnywhere(INamedTypeSymbol type)
-    {
-        for (var t = type; t != null; t = t.ContainingType)
-        {
-            if (t.IsGenericType)
-                return true;
-        }
-        return false;
-    }
 
     // The class as typeof names it: a generic one (or one nested in a generic one) unbound, as the engine looks it up.
     private static string TypeOfName(INamedTypeSymbol type)

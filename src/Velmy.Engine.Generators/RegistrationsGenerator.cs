@@ -195,10 +195,14 @@ public sealed class RegistrationsGenerator : IIncrementalGenerator
         yield return compilation.Assembly;
         foreach (var reference in compilation.SourceModule.ReferencedAssemblySymbols)
         {
-            if (SymbolEqualityComparer.Default.Equals(reference, engine) || reference.Modules.Any(m => m.ReferencedAssemblySymbols.Any(r => SymbolEqualityComparer.Default.Equals(r, engine))))
+            if (IsBuiltOnEngine(reference, engine))
                 yield return reference;
         }
     }
+
+    // The engine itself, or an assembly that references it.
+    internal static bool IsBuiltOnEngine(IAssemblySymbol assembly, IAssemblySymbol engine) =>
+        SymbolEqualityComparer.Default.Equals(assembly, engine) || assembly.Modules.Any(m => m.ReferencedAssemblySymbols.Any(r => SymbolEqualityComparer.Default.Equals(r, engine)));
 
     private static IEnumerable<INamedTypeSymbol> TypesOf(INamespaceSymbol space)
     {
@@ -243,7 +247,8 @@ public sealed class RegistrationsGenerator : IIncrementalGenerator
         return false;
     }
 
-    private static bool Implements(INamedTypeSymbol type, INamedTypeSymbol point)
+    // An interface among the type's, or a class among its bases.
+    internal static bool Implements(INamedTypeSymbol type, INamedTypeSymbol point)
     {
         if (point.TypeKind == TypeKind.Interface)
             return type.AllInterfaces.Any(i => SymbolEqualityComparer.Default.Equals(i, point));
@@ -255,7 +260,7 @@ public sealed class RegistrationsGenerator : IIncrementalGenerator
         return false;
     }
 
-    private static bool IsGenericAnywhere(INamedTypeSymbol type)
+    internal static bool IsGenericAnywhere(INamedTypeSymbol type)
     {
         for (var t = type; t != null; t = t.ContainingType)
         {

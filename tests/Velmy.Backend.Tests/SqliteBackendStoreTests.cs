@@ -190,6 +190,39 @@ public sealed class SqliteBackendStoreTests
         Assert.Single(await store.GetUserDataAsync("P3", ["versionKey"]));
     }
 
+    // A refusal after its own change, between writes that each add once: the others' changes are in once each, the
+    // refused one's not at all, however the batch is run.
+    [Fact]
+    public async Task A_write_refused_after_changing_rows_leaves_nothing_and_the_others_in_its_batch_count_once()
+    {
+        using var folder = new TempFolder();
+        using var store = await OpenAsync(folder);
+        foreach (string player in new[] { "P1", "P2", "P3" })
+            await store.LoginWithDeviceAsync(Attempt("device-" + player, player));
+        long LastLogin(string player) => store.Read(db => db.Scalar<long>("SELECT last_login_at FROM accounts WHERE player_id = @p", ("@p", player)));
+        int Add(SqliteStatements db, string player) => db.Execute("UPDATE accounts SET last_login_at = last_login_at + 1 WHERE player_id = @p", ("@p", player));
+        var before = new[] { "P1", "P2", "P3" }.ToDictionary(p => p, LastLogin);
+
+        var first = HoldTheWriter(store, "P1", out var release);
+        var kept = store.WriteAsync(db => Add(db, "P1"), CancellationToken.None);
+        var refused = store.WriteAsync<int>(db =>
+        {
+            Add(db, "P2");
+            throw new InvalidOperationException("refused");
+        }, CancellationToken.None);
+        var alsoKept = store.WriteAsync(db => Add(db, "P3"), CancellationToken.None);
+        release.Set();
+
+        await first;
+        Assert.Equal(1, await kept);
+        Assert.Equal("refused", (await Assert.ThrowsAsync<InvalidOperationException>(() => refused)).Message);
+        Assert.Equal(1, await alsoKept);
+        Assert.Equal(before["P1"] + 1, LastLogin("P1"));
+        Assert.Equal(before["P2"], LastLogin("P2"));
+        Assert.Equal(before["P3"] + 1, LastLogin("P3"));
+        Assert.Single(await store.GetUserDataAsync("P1", ["levelKey"]));
+    }
+
     [Fact]
     public async Task On_a_full_disk_the_writes_that_fit_commit_and_the_one_that_does_not_fails_as_full()
     {

@@ -112,6 +112,8 @@ int errors = 0;
 var tickets = new string[clients];
 long serverAllocatedBefore = await host.AllocatedBytesAsync();
 long writerBefore = await host.WriterNanosecondsAsync();
+long serverWaitedBefore = await host.WaitedNanosecondsAsync();
+long clientWaitedBefore = ServerProcess.WaitedNanoseconds();
 var serverCpuBefore = host.ProcessorTime;
 var clientCpuBefore = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
 long clientAllocatedBefore = GC.GetTotalAllocatedBytes();
@@ -140,6 +142,8 @@ var loadTime = TimeProvider.System.GetElapsedTime(loadStart);
 var serverCpu = host.ProcessorTime - serverCpuBefore;
 long serverAllocated = await host.AllocatedBytesAsync() - serverAllocatedBefore;
 long writerTime = await host.WriterNanosecondsAsync() - writerBefore;
+long serverWaited = await host.WaitedNanosecondsAsync() - serverWaitedBefore;
+long clientWaited = ServerProcess.WaitedNanoseconds() - clientWaitedBefore;
 var clientCpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - clientCpuBefore;
 long clientAllocated = GC.GetTotalAllocatedBytes() - clientAllocatedBefore;
 var clientPause = GC.GetTotalPauseDuration() - clientPauseBefore;
@@ -171,6 +175,8 @@ Console.WriteLine($"processor time under load: server {serverCpu.TotalSeconds:F2
 Console.WriteLine($"server allocations under load: {serverAllocated / 1024.0 / requests:F1} KB per request");
 // The clients' own pauses stop every client at once and count in the latencies above: they should stay small.
 Console.WriteLine($"client allocations under load: {clientAllocated / 1024.0 / requests:F1} KB per request; {clientCollections} collections pausing the clients {clientPause.TotalMilliseconds:F1} ms");
+// Time ready to run but with no core free: on a busy machine it is where much of the latency goes.
+Console.WriteLine($"waiting for a core under load: server threads {serverWaited / 1e6:F0} ms in all, clients {clientWaited / 1e6:F0} ms, over {loadTime.TotalMilliseconds:F0} ms");
 if (writerTime > 0)
     Console.WriteLine($"store writer under load: {writerTime / 1000.0 / requests:F1} us per write, busy {writerTime / 1e9 / loadTime.TotalSeconds:P0} of the time");
 

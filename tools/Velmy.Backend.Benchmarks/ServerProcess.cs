@@ -88,29 +88,41 @@ internal sealed class ServerProcess : IAsyncDisposable
                 Console.WriteLine(GC.GetTotalAllocatedBytes());
             else if (line == "writer")
                 Console.WriteLine(WriterNanoseconds());
+            else if (line == "waited")
+                Console.WriteLine(WaitedNanoseconds());
         }
         await host.StopAsync();
         return 0;
     }
 
+    public Task<long> WaitedNanosecondsAsync() => AskAsync("waited");
+
+    // Nanoseconds this process's threads have stood ready to run with no core free for them, where the system tells it.
+    public static long WaitedNanoseconds() => Schedstat(field: 1, thread: null);
+
     // The kernel keeps a thread's name to 15 bytes.
-    private static long WriterNanoseconds()
+    private static long WriterNanoseconds() => Schedstat(field: 0, thread: "Velmy backend w");
+
+    // A field of the kernel's scheduling counts (0: time run, 1: time waited for a core), summed over this process's
+    // threads, or those of one name; 0 where the system does not tell them.
+    private static long Schedstat(int field, string? thread)
     {
         const string Tasks = "/proc/self/task";
         if (!Directory.Exists(Tasks))
             return 0;
+        long sum = 0;
         foreach (string task in Directory.EnumerateDirectories(Tasks))
         {
             try
             {
-                if (File.ReadAllText(Path.Combine(task, "comm")).TrimEnd() == "Velmy backend w")
-                    return long.Parse(File.ReadAllText(Path.Combine(task, "schedstat")).Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+                if (thread == null || File.ReadAllText(Path.Combine(task, "comm")).TrimEnd() == thread)
+                    sum += long.Parse(File.ReadAllText(Path.Combine(task, "schedstat")).Split(' ')[field], System.Globalization.CultureInfo.InvariantCulture);
             }
             catch (IOException)
             {
                 // A thread that ended meanwhile.
             }
         }
-        return 0;
+        return sum;
     }
 }

@@ -1,21 +1,12 @@
 using System.Text.Json;
 using BenchmarkDotNet.Attributes;
-using Velmy.Art.Painting;
 using Velmy.Backend;
 using Velmy.Backend.Protocol;
 using Velmy.Engine;
-using Velmy.Game.App;
 using Velmy.Game.Collection;
-using Velmy.Game.Core.Content;
-using Velmy.Game.Core.GameFlow;
-using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
-using Velmy.Game.Darav.Model;
-using Velmy.Game.Economy;
 using Velmy.Game.LiveEvents;
 using Velmy.Game.Menus;
-using Velmy.Game.Platform;
-using Velmy.Game.Platform.Backend;
 using Velmy.Game.Social;
 using Velmy.Game.Social.Teams;
 
@@ -34,11 +25,6 @@ public class ChatScrollBenchmarks
 {
     public const int Entries = 500;
 
-    // Thursday 2026-01-08, 07:30, as on the menu's benchmark; the chat began three days before.
-    private static readonly DateTime Thursday = new(2026, 1, 8, 7, 30, 0);
-
-    private const int Level = 50;
-
     // Canvas units a frame moves: a brisk fling, about two thirds of a one-line message.
     private const float PixelsPerFrame = 120f;
 
@@ -51,11 +37,9 @@ public class ChatScrollBenchmarks
 
     private readonly DrawList drawList = new();
     private readonly ChatClock clock = new();
+    private MenuGame? game;
     private HeadlessHost? host;
-    private GameApplication? application;
     private LocalBackend? backend;
-    private SaveFileStore? store;
-    private DirectoryInfo? data;
     private float offset = float.NaN;
     private float direction = -1;
     private double slowest, slowestLaidOut;
@@ -65,42 +49,23 @@ public class ChatScrollBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(3);
-        host.ManualClock.Set(Thursday);
-        clock.Host = host;
-        foreach (string key in ArtPainter.Keys)
-            host.Sprites.Register(new Sprite(key, Texture2D.WhitePixel, new Rect(0, 0, 192, 192), new System.Numerics.Vector2(0.5f, 0.5f)));
-        data = Directory.CreateTempSubdirectory("velmy-chat-bench-");
-        GeneratedSerialization.Use();
-        store = new SaveFileStore(data.FullName);
-        store.StartWritingBehind();
-        SavingSystem.Store = store;
-        string content = ContentLocator.FindContentFolder() ?? throw new InvalidOperationException("content/ not found");
-        var resources = new ContentTextResources(new TextResources(content));
-        GameContent.Resources = resources;
-        var player = PlayerInventory.CreateNewPlayerData();
-        player.encryptedVisibleCurrentLevel = Level;
-        player.currentLevel = Level;
-        player.teamsUnlockedShown = true;
-        SavingSystem.Save(PlayerInventory.PlayerDataKey, player, PlayerInventory.PlayerDataFile);
-        SavingSystem.Save("GDPRSeen", true);
+        (Bot Own, string Team, List<Bot> Mates)? made = null;
         // The server sends the newest hundred entries by default; here it sends all 500 the team wrote. It answers
         // from the thread pool, as the desktop game's embedded server does, so a frame holds only the game's share
         // of a poll.
-        backend = LocalBackend.StartAsync(Path.Combine(data.FullName, "backend", "backend.db"), time: clock,
-            options: new BackendOptions { GameUserDataKeys = LiveEventRegistrations.UserDataKeys(), ChatPage = Entries }).GetAwaiter().GetResult();
-        var (own, team, mates) = MakeTeam(host.ManualClock.UtcNow.AddDays(-3));
-        UiKit.Font = Font.CreateMonospace();
-        application = new GameApplication(host, ItemRepository.Load(resources), platform: new PlatformServices
+        game = new MenuGame("chat", PlayerDevice, (h, path) =>
         {
-            Backend = new BackendClient(backend),
-            DeviceId = PlayerDevice,
-            AnalyticsSink = new AnalyticsEventLog(data.FullName),
+            host = h;
+            clock.Host = h;
+            return LocalBackend.StartAsync(path, time: clock, options: new BackendOptions { GameUserDataKeys = LiveEventRegistrations.UserDataKeys(), ChatPage = Entries })
+                .GetAwaiter().GetResult();
+        }, b =>
+        {
+            backend = b;
+            made = MakeTeam(host!.ManualClock.UtcNow.AddDays(-3));
         });
-        application.Start();
-        host.RunUntil(() => host.Scenes.ActiveScene.Name == GameManager.MenuScene && !host.Scenes.IsLoadPending, 30, "menu reached");
-        LevelStartWarmUp.Running?.Wait();
-        CloseWelcomes();
+        host = game.Host;
+        var (own, team, mates) = made!.Value;
         // The cards asked for are of the collection's set this month.
         var collection = LiveEventsManager.Instance!.GetLiveEvent<CollectionLiveEvent>()!;
         var cards = collection.CollectionConfig.Collections.SelectMany(c => c.cards).Select(c => c.ID).Where((_, i) => i % 3 == 1).ToArray();
@@ -233,33 +198,8 @@ public class ChatScrollBenchmarks
         return text.ToString();
     }
 
-    // The events' start popups and the menu's welcome windows, closed as a player taps them away.
-    private void CloseWelcomes()
-    {
-        for (int i = 0; i < 40 && !UIManager.Instance!.IsPopupQueueFinished; i++)
-        {
-            var windows = new List<Window>();
-            host!.Scenes.FindObjectsOfType(windows);
-            foreach (var window in windows)
-            {
-                if (window.IsShown && !window.IsPage)
-                    window.Hide();
-            }
-            host.Step(0.5);
-        }
-        host!.Step(1.0);
-    }
-
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        application?.Dispose();
-        store?.StopWritingBehind();
-        backend?.Dispose();
-        UiKit.Font = null;
-        host?.Dispose();
-        data?.Delete(recursive: true);
-    }
+    public void Cleanup() => game?.Dispose();
 
     [Benchmark]
     public int FrameScrolling()

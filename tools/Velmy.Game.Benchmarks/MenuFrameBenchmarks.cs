@@ -1,18 +1,8 @@
 using BenchmarkDotNet.Attributes;
-using Velmy.Art.Painting;
 using Velmy.Backend;
 using Velmy.Engine;
-using Velmy.Game.App;
-using Velmy.Game.Core.Content;
-using Velmy.Game.Core.GameFlow;
-using Velmy.Game.Core.Saving;
 using Velmy.Game.Core.UI;
-using Velmy.Game.Economy;
 using Velmy.Game.Events.DailyAdventureEvent;
-using Velmy.Game.LiveEvents;
-using Velmy.Game.Darav.Model;
-using Velmy.Game.Platform;
-using Velmy.Game.Platform.Backend;
 
 namespace Velmy.Game.Benchmarks;
 
@@ -25,17 +15,9 @@ namespace Velmy.Game.Benchmarks;
 [Config(typeof(PercentileConfig))]
 public class MenuFrameBenchmarks
 {
-    // Thursday 2026-01-08, 07:30: the race ends within the hour, so its button counts seconds; the rest run on.
-    private static readonly DateTime Thursday = new(2026, 1, 8, 7, 30, 0);
-
-    private const int Level = 50;
-
     private readonly DrawList drawList = new();
+    private MenuGame? game;
     private HeadlessHost? host;
-    private GameApplication? application;
-    private LocalBackend? backend;
-    private SaveFileStore? store;
-    private DirectoryInfo? data;
 
     [Params(false, true)]
     public bool Window { get; set; }
@@ -43,37 +25,8 @@ public class MenuFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(3);
-        host.ManualClock.Set(Thursday);
-        foreach (string key in ArtPainter.Keys)
-            host.Sprites.Register(new Sprite(key, Texture2D.WhitePixel, new Rect(0, 0, 192, 192), new System.Numerics.Vector2(0.5f, 0.5f)));
-        data = Directory.CreateTempSubdirectory("velmy-menu-bench-");
-        GeneratedSerialization.Use();
-        store = new SaveFileStore(data.FullName);
-        store.StartWritingBehind();
-        SavingSystem.Store = store;
-        string content = ContentLocator.FindContentFolder() ?? throw new InvalidOperationException("content/ not found");
-        var resources = new ContentTextResources(new TextResources(content));
-        GameContent.Resources = resources;
-        var player = PlayerInventory.CreateNewPlayerData();
-        player.encryptedVisibleCurrentLevel = Level;
-        player.currentLevel = Level;
-        player.teamsUnlockedShown = true;
-        SavingSystem.Save(PlayerInventory.PlayerDataKey, player, PlayerInventory.PlayerDataFile);
-        SavingSystem.Save("GDPRSeen", true);
-        backend = LocalBackend.Open(Path.Combine(data.FullName, "backend", "backend.db"), options: new BackendOptions { GameUserDataKeys = LiveEventRegistrations.UserDataKeys() });
-        UiKit.Font = Font.CreateMonospace();
-        application = new GameApplication(host, ItemRepository.Load(resources), platform: new PlatformServices
-        {
-            Backend = new BackendClient(backend),
-            DeviceId = "menu-bench",
-            AnalyticsSink = new AnalyticsEventLog(data.FullName),
-        });
-        application.Start();
-        host.RunUntil(() => host.Scenes.ActiveScene.Name == GameManager.MenuScene && !host.Scenes.IsLoadPending, 30, "menu reached");
-        // The loading screen's work on the thread pool is done, as for a player who has sat on the menu a while.
-        LevelStartWarmUp.Running?.Wait();
-        CloseWelcomes();
+        game = new MenuGame("menu", "menu-bench", static (_, path) => LocalBackend.Open(path, options: MenuGame.Options));
+        host = game.Host;
         if (Window)
         {
             var window = UIManager.Instance!.GetWindow<DailyAdventureWindow>()!;
@@ -82,33 +35,8 @@ public class MenuFrameBenchmarks
         }
     }
 
-    // The events' start popups and the menu's welcome windows, closed as a player taps them away.
-    private void CloseWelcomes()
-    {
-        for (int i = 0; i < 40 && !UIManager.Instance!.IsPopupQueueFinished; i++)
-        {
-            var windows = new List<Window>();
-            host!.Scenes.FindObjectsOfType(windows);
-            foreach (var window in windows)
-            {
-                if (window.IsShown && !window.IsPage)
-                    window.Hide();
-            }
-            host.Step(0.5);
-        }
-        host!.Step(1.0);
-    }
-
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        application?.Dispose();
-        store?.StopWritingBehind();
-        backend?.Dispose();
-        UiKit.Font = null;
-        host?.Dispose();
-        data?.Delete(recursive: true);
-    }
+    public void Cleanup() => game?.Dispose();
 
     [Benchmark]
     public int Frame()

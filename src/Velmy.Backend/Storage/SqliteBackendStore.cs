@@ -89,10 +89,13 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
     {
         // A batch that failed on a full disk runs again write by write: the address is counted once however often it runs.
         var mayCreate = new Lazy<bool>(attempt.MayCreate);
+        // Straight through SQLite's statements, one statement each: a burst of new players' logins meets in one
+        // batch, and the provider's commands and readers cost more than the statements they ran.
         return WriteAsync(db =>
         {
             long at = attempt.Now.ToUnixTimeMilliseconds();
-            var found = db.Single(FindDeviceSql, ReadDevice, ("@deviceHash", attempt.DeviceHash));
+            StoredDevice? found = null;
+            db.Row(FindDeviceSql, ref found, ReadDevice, ("@deviceHash", attempt.DeviceHash));
             AccountIds ids;
             bool created = false;
             if (found != null)
@@ -101,21 +104,19 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
                     return new DeviceLogin(DeviceLoginStatus.SecretMismatch);
                 ids = found.Ids;
                 // An unbound device is bound by its first login with a secret; a bound one keeps its own.
-                db.Execute(
-                    """
-                    UPDATE accounts SET last_login_at = @at WHERE player_id = @playerId;
-                    UPDATE device_logins SET device_model = @deviceModel, secret_hash = coalesce(secret_hash, @secretHash) WHERE device_hash = @deviceHash;
-                    """, ("@at", at), ("@playerId", ids.PlayerId), ("@deviceModel", attempt.DeviceModel), ("@secretHash", attempt.SecretHash), ("@deviceHash", attempt.DeviceHash));
+                db.ExecuteText("UPDATE accounts SET last_login_at = @at WHERE player_id = @playerId", ("@at", at), ("@playerId", ids.PlayerId));
+                db.ExecuteText("UPDATE device_logins SET device_model = @deviceModel, secret_hash = coalesce(secret_hash, @secretHash) WHERE device_hash = @deviceHash",
+                    ("@deviceModel", attempt.DeviceModel), ("@secretHash", attempt.SecretHash), ("@deviceHash", attempt.DeviceHash));
             }
             else
             {
-                long? deletedAt = db.Single("SELECT deleted_at FROM deleted_devices WHERE device_hash = @deviceHash", row => (long?)row.GetInt64(0),
-                    ("@deviceHash", attempt.DeviceHash));
+                long? deletedAt = null;
+                db.Row("SELECT deleted_at FROM deleted_devices WHERE device_hash = @deviceHash", ref deletedAt, ReadWhole, ("@deviceHash", attempt.DeviceHash));
                 if (deletedAt is { } deleted)
                 {
                     if (deleted > attempt.DeletedSince.ToUnixTimeMilliseconds())
                         return new DeviceLogin(DeviceLoginStatus.Deleted);
-                    db.Execute("DELETE FROM deleted_devices WHERE device_hash = @deviceHash", ("@deviceHash", attempt.DeviceHash));
+                    db.ExecuteText("DELETE FROM deleted_devices WHERE device_hash = @deviceHash", ("@deviceHash", attempt.DeviceHash));
                 }
                 if (!attempt.Create)
                     return new DeviceLogin(DeviceLoginStatus.NotFound);
@@ -123,15 +124,13 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
                     return new DeviceLogin(DeviceLoginStatus.CreationLimited);
                 ids = attempt.NewIds;
                 created = true;
-                db.Execute(
-                    """
-                    INSERT INTO accounts (player_id, title_player_id, created_at, last_login_at) VALUES (@playerId, @titlePlayerId, @at, @at);
-                    INSERT INTO device_logins (device_hash, player_id, device_model, secret_hash) VALUES (@deviceHash, @playerId, @deviceModel, @secretHash);
-                    """, ("@playerId", ids.PlayerId), ("@titlePlayerId", ids.TitlePlayerId), ("@at", at), ("@deviceHash", attempt.DeviceHash),
-                    ("@deviceModel", attempt.DeviceModel), ("@secretHash", attempt.SecretHash));
+                db.ExecuteText("INSERT INTO accounts (player_id, title_player_id, created_at, last_login_at) VALUES (@playerId, @titlePlayerId, @at, @at)",
+                    ("@playerId", ids.PlayerId), ("@titlePlayerId", ids.TitlePlayerId), ("@at", at));
+                db.ExecuteText("INSERT INTO device_logins (device_hash, player_id, device_model, secret_hash) VALUES (@deviceHash, @playerId, @deviceModel, @secretHash)",
+                    ("@deviceHash", attempt.DeviceHash), ("@playerId", ids.PlayerId), ("@deviceModel", attempt.DeviceModel), ("@secretHash", attempt.SecretHash));
             }
             if (!string.IsNullOrEmpty(attempt.CountryCode)
-                && db.Execute("UPDATE accounts SET country_code = @country WHERE player_id = @playerId AND country_code <> @country",
+                && db.ExecuteText("UPDATE accounts SET country_code = @country WHERE player_id = @playerId AND country_code <> @country",
                     ("@country", attempt.CountryCode), ("@playerId", ids.PlayerId)) > 0)
             {
                 SqliteBoards.MoveCountry(db, ids.PlayerId, attempt.CountryCode);
@@ -139,17 +138,22 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
             // Expired tickets go as new ones come, at most once a minute: many logins meet in one commit.
             if (at >= nextSessionPurge)
             {
-                db.Execute("DELETE FROM sessions WHERE expires_at <= @now", ("@now", at));
+                db.ExecuteText("DELETE FROM sessions WHERE expires_at <= @now", ("@now", at));
                 nextSessionPurge = at + SessionPurgeInterval;
             }
-            db.Execute("INSERT INTO sessions (ticket_hash, player_id, expires_at) VALUES (@ticketHash, @playerId, @expiresAt)",
+            db.ExecuteText("INSERT INTO sessions (ticket_hash, player_id, expires_at) VALUES (@ticketHash, @playerId, @expiresAt)",
                 ("@ticketHash", attempt.TicketHash), ("@playerId", ids.PlayerId), ("@expiresAt", attempt.ExpiresAt.ToUnixTimeMilliseconds()));
             return new DeviceLogin(DeviceLoginStatus.LoggedIn, ids, created);
         }, cancellationToken);
     }
 
     public Task<StoredDevice?> FindDeviceAsync(string deviceHash, CancellationToken cancellationToken = default) =>
-        readers.ReadAsync(db => db.Single(FindDeviceSql, ReadDevice, ("@deviceHash", deviceHash)));
+        readers.ReadAsync(db =>
+        {
+            StoredDevice? found = null;
+            db.Row(FindDeviceSql, ref found, ReadDevice, ("@deviceHash", deviceHash));
+            return found;
+        });
 
     public Task<IReadOnlyDictionary<string, StoredUserData>> GetUserDataAsync(string playerId, IReadOnlyCollection<string> keys, CancellationToken cancellationToken = default) =>
         readers.ReadAsync<IReadOnlyDictionary<string, StoredUserData>>(db =>
@@ -490,6 +494,9 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
 
     private static void ReadText(SQLitePCL.sqlite3_stmt row, ref string? text) => text = SQLitePCL.raw.sqlite3_column_text(row, 0).utf8_to_string();
 
-    private static StoredDevice ReadDevice(SqliteDataReader row) =>
-        new(new AccountIds(row.GetString(0), row.GetString(1)), row.IsDBNull(2) ? null : row.GetString(2));
+    private static void ReadWhole(SQLitePCL.sqlite3_stmt row, ref long? value) => value = SQLitePCL.raw.sqlite3_column_int64(row, 0);
+
+    private static void ReadDevice(SQLitePCL.sqlite3_stmt row, ref StoredDevice? device) =>
+        device = new(new AccountIds(SQLitePCL.raw.sqlite3_column_text(row, 0).utf8_to_string(), SQLitePCL.raw.sqlite3_column_text(row, 1).utf8_to_string()),
+            SQLitePCL.raw.sqlite3_column_type(row, 2) == SQLitePCL.raw.SQLITE_NULL ? null : SQLitePCL.raw.sqlite3_column_text(row, 2).utf8_to_string());
 }

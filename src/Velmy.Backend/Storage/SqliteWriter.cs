@@ -4,8 +4,8 @@ namespace Velmy.Backend.Storage;
 
 /// <summary>
 /// The store's one writer: a thread of its own drains a queue of writes and runs all it finds in one transaction
-/// (a group commit), each write inside its own savepoint, and answers each once that transaction is committed. A
-/// write that refuses (a rule or a merge throws) rolls back to its savepoint alone and the others commit; a full
+/// (a group commit), and answers each once that transaction is committed. A write that refuses (a rule or a merge
+/// throws) is rolled back alone and the others commit (the batch runs again, each write in its own savepoint); a full
 /// disk fails the batch, which then runs again write by write, so one write that does not fit does not take the
 /// others with it.
 /// </summary>
@@ -137,23 +137,16 @@ internal sealed class SqliteWriter : IDisposable
             // The connection waits out another's write lock; the rest go straight through SQLite, as the provider's
             // command makes a reader for each and there are two a write.
             statements.Execute("BEGIN IMMEDIATE");
-            foreach (var item in batch)
+            // A batch almost never holds a refusal: it runs with no savepoint a write, which cost a tenth of a write's
+            // time. One refusal rolls the whole batch back, and it runs again with a savepoint each, the refused write
+            // keeping its answer and running no more.
+            if (!TryRunTogether(statements, batch))
             {
-                // The caller went away before its turn: nothing of it is written.
-                if (item.Skip())
-                    continue;
-                statements.ExecuteText("SAVEPOINT item");
-                try
-                {
-                    item.Run(statements);
-                    statements.ExecuteText("RELEASE item");
-                }
-                catch (Exception e) when (e is not SqliteException)
-                {
-                    statements.ExecuteText("ROLLBACK TO item");
-                    statements.ExecuteText("RELEASE item");
-                    item.Refuse(e);
-                }
+                statements.ExecuteText("ROLLBACK");
+                foreach (var item in batch)
+                    item.Again();
+                statements.Execute("BEGIN IMMEDIATE");
+                RunEachAlone(statements, batch);
             }
             statements.ExecuteText("COMMIT");
         }
@@ -172,6 +165,48 @@ internal sealed class SqliteWriter : IDisposable
         return true;
     }
 
+    // False at the first write that refuses, its changes still in the transaction.
+    private static bool TryRunTogether(SqliteStatements statements, List<WriteItem> batch)
+    {
+        foreach (var item in batch)
+        {
+            // The caller went away before its turn: nothing of it is written.
+            if (item.Skip())
+                continue;
+            try
+            {
+                item.Run(statements);
+            }
+            catch (Exception e) when (e is not SqliteException)
+            {
+                item.Refuse(e);
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static void RunEachAlone(SqliteStatements statements, List<WriteItem> batch)
+    {
+        foreach (var item in batch)
+        {
+            if (item.Refused || item.Skip())
+                continue;
+            statements.ExecuteText("SAVEPOINT item");
+            try
+            {
+                item.Run(statements);
+                statements.ExecuteText("RELEASE item");
+            }
+            catch (Exception e) when (e is not SqliteException)
+            {
+                statements.ExecuteText("ROLLBACK TO item");
+                statements.ExecuteText("RELEASE item");
+                item.Refuse(e);
+            }
+        }
+    }
+
     private abstract class WriteItem
     {
         public abstract bool Skip();
@@ -179,6 +214,11 @@ internal sealed class SqliteWriter : IDisposable
         public abstract void Run(SqliteStatements statements);
 
         public abstract void Refuse(Exception e);
+
+        public abstract bool Refused { get; }
+
+        // To run once more after its batch was rolled back for another's refusal; a refusal of its own stands.
+        public abstract void Again();
 
         public abstract void Reset();
 
@@ -202,11 +242,18 @@ internal sealed class SqliteWriter : IDisposable
 
         public override void Refuse(Exception e) => refusal = e;
 
-        public override void Reset()
+        public override bool Refused => refusal != null;
+
+        public override void Again()
         {
             result = default;
-            refusal = null;
             skipped = false;
+        }
+
+        public override void Reset()
+        {
+            Again();
+            refusal = null;
         }
 
         public override void Answer()

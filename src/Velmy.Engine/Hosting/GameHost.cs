@@ -232,14 +232,14 @@ public abstract class GameHost : IDisposable
 
     /// <summary>
     /// Real seconds a host may let pass before the next frame without anything missing its moment: 0 when the next
-    /// frame has work (the player did something, a tween or delayed call runs, a routine waits on a frame or a
+    /// frame has work (the player did something, a tween or delayed call plays, a routine waits on a frame or a
     /// condition, a behaviour waits for its Start, a scene load or quit is asked), else the time until the first
     /// routine's timed wait ends (infinity when none waits). Update and LateUpdate are not counted: a host that
     /// waits runs them less often, so it waits only while the picture stays the same.
     /// </summary>
     public double SecondsUntilNextWork()
     {
-        if (IsQuitRequested || Scenes.IsLoadPending || Tweens.ActiveCount > 0 || Behaviours.StartsWaiting > 0 || !Input.IsStill)
+        if (IsQuitRequested || Scenes.IsLoadPending || Tweens.AnyPlaying || Behaviours.StartsWaiting > 0 || !Input.IsStill)
             return 0;
         return Routines.SecondsUntilNextResume(Time.TimeScale);
     }

@@ -191,21 +191,16 @@ public sealed class InjectionContainer
     // own, and its calls come first. Nothing is called for a class that declares one wrongly.
     private static Action<object, InjectionContainer>[] FindInjectors(Type type)
     {
+        var chain = Registrations.ChainOf(type);
         List<Action<object, InjectionContainer>>? found = null;
-        Collect(Registrations.ClassOf(type), ref found);
-        return found == null ? [] : [.. found];
-
-        static void Collect(DeclaredClass? declared, ref List<Action<object, InjectionContainer>>? found)
+        for (int i = chain.Count - 1; i >= 0; i--)
         {
-            if (declared == null)
-                return;
-            if (declared.Beyond != null)
-                Collect(Registrations.ClassOf(declared.Beyond), ref found);
-            if (declared.Refused != null)
-                throw new InvalidOperationException(declared.Refused);
-            if (declared.Inject != null)
-                (found ??= []).Add(declared.Inject);
+            if (chain[i].Refused is { } refused)
+                throw new InvalidOperationException(refused);
+            if (chain[i].Inject is { } inject)
+                (found ??= []).Add(inject);
         }
+        return found == null ? [] : [.. found];
     }
 
     private static string Describe(object? requester) => requester switch

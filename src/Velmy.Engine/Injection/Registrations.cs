@@ -51,6 +51,18 @@ public static class Registrations
     }
 
     /// <summary>
+    /// The entries of <paramref name="type"/>'s class and of its bases in other assemblies, the class's own first,
+    /// up to the first base whose assembly does not list it; empty for a class its own assembly does not list.
+    /// </summary>
+    internal static List<DeclaredClass> ChainOf(Type type)
+    {
+        var chain = new List<DeclaredClass>();
+        for (var declared = ClassOf(type); declared != null; declared = declared.Beyond is { } beyond ? ClassOf(beyond) : null)
+            chain.Add(declared);
+        return chain;
+    }
+
+    /// <summary>
     /// The entry of <paramref name="type"/>'s class, or null for a class its assembly does not list. Found by its full
     /// name, so that a class made before the lists are read ahead loads no other.
     /// </summary>

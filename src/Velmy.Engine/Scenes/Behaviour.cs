@@ -91,13 +91,14 @@ public abstract class Behaviour : Component
     // The class's assembly lists what it and its bases there declare; a base in another assembly is listed in its own.
     private static (bool, bool) FindOverrides(Type type)
     {
-        var declared = Registrations.ClassOf(type) ?? throw new InvalidOperationException(
-            $"{type.FullName} is a behaviour {type.Assembly.GetName().Name} does not list: it was built without the engine's registrations generator.");
-        bool update = declared.DeclaresUpdate, lateUpdate = declared.DeclaresLateUpdate;
-        for (var beyond = declared.Beyond; beyond != null && Registrations.ClassOf(beyond) is { } inBase; beyond = inBase.Beyond)
+        var chain = Registrations.ChainOf(type);
+        if (chain.Count == 0)
+            throw new InvalidOperationException($"{type.FullName} is a behaviour {type.Assembly.GetName().Name} does not list: it was built without the engine's registrations generator.");
+        bool update = false, lateUpdate = false;
+        foreach (var declared in chain)
         {
-            update |= inBase.DeclaresUpdate;
-            lateUpdate |= inBase.DeclaresLateUpdate;
+            update |= declared.DeclaresUpdate;
+            lateUpdate |= declared.DeclaresLateUpdate;
         }
         return (update, lateUpdate);
     }

@@ -32,6 +32,25 @@ public sealed class TweenSystem
     /// <summary>Live top-level tweens, sequences and delayed calls; a sequence counts once, with its contents.</summary>
     public int ActiveCount { get; private set; }
 
+    /// <summary>
+    /// Whether a live top-level tween, sequence or delayed call moves with time: a paused one, or a finished one
+    /// kept for a restart, waits for a call rather than for the next frame.
+    /// </summary>
+    public bool AnyPlaying
+    {
+        get
+        {
+            if (ActiveCount == 0)
+                return false;
+            for (int i = 0; i < activeSlots; i++)
+            {
+                if (active[i] is { Life: TweenLife.Alive, Parent: null, Paused: false, Completed: false })
+                    return true;
+            }
+            return false;
+        }
+    }
+
     // ---- value tweens ----
 
     /// <summary>

@@ -56,7 +56,7 @@ public static class GeneratedSerialization
     /// <summary>
     /// Reads, once on the thread pool while the window opens, the inventory's and the store's settings: their
     /// readers are set up on the first read (some milliseconds each), and the loading screen's own read takes
-    /// none of that work on its frame.
+    /// none of that work on its frame; then the contracts the start's later steps would set up (see PrepareContracts).
     /// What is read here is dropped; a broken file fails again where the game reads it, with the same message.
     /// </summary>
     public static Task PrepareReaders(ITextResources resources) => Task.Run(() =>

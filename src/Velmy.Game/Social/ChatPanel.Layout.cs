@@ -64,7 +64,7 @@ public sealed partial class ChatPanel
             if (!first)
                 y += CellSpacing;
             first = false;
-            float height = cell.GetComponent<LayoutElement>()?.PreferredHeight ?? rt.SizeDelta.Y;
+            float height = rt.SizeDelta.Y;
             var topLeft = new Vector2(0, 1);
             rt.Set(topLeft, topLeft, rt.Pivot, new Vector2(width * rt.Pivot.X, -y - height * (1 - rt.Pivot.Y)), new Vector2(width, height));
             y += height;

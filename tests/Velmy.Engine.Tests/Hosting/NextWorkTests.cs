@@ -29,6 +29,9 @@ public sealed class NextWorkTests
         ["a routine waits for the next frame"] = (h => h.StartRoutine(Forever()), 0),
         ["a routine waits on a condition"] = (h => h.StartRoutine(Wait(new WaitUntil(static () => false))), 0),
         ["a delayed call waits"] = (_ => Tweens.DelayedCall(5f, static () => { }), 0),
+        ["a tween plays"] = (_ => Tweens.To(static () => 0f, static _ => { }, 1f, 5f), 0),
+        ["a tween is paused"] = (_ => Tweens.To(static () => 0f, static _ => { }, 1f, 5f).Pause(), double.PositiveInfinity),
+        ["a finished tween is kept for a restart"] = (_ => Tweens.To(static () => 0f, static _ => { }, 1f, 5f).SetAutoKill(false).Complete(), double.PositiveInfinity),
         ["a finger is held"] = (h => h.Input.PointerDown(new Vector2(10, 10)), 0),
         ["a scene load is asked between frames"] = (h => { h.Scenes.Register("Next", 1, static _ => { }); h.Scenes.LoadScene("Next"); }, 0),
     };

@@ -23,17 +23,15 @@ public static class ChatUi
     {
         var rt = RectTransform.Create(name, parent);
         rt.SizeDelta = new Vector2(Width, height);
-        rt.SceneObject.AddComponent(new LayoutElement { PreferredHeight = height, MinHeight = height });
         UiKit.Image(rt, UiKit.PanelSprite, color).RaycastTarget = false;
         return rt.SceneObject.AddComponent(cell);
     }
 
+    // The chat panel stacks its cells by their own heights (ChatPanel.PlaceCells).
     public static void SetHeight(Behaviour cell, float height)
     {
         var rt = cell.GetComponent<RectTransform>()!;
         rt.SizeDelta = new Vector2(rt.SizeDelta.X, height);
-        cell.GetComponent<LayoutElement>()!.PreferredHeight = height;
-        cell.GetComponent<LayoutElement>()!.MinHeight = height;
     }
 
     // Placed from the cell's top left corner.
