@@ -42,6 +42,7 @@ public sealed class BackendClientBodyTests : IDisposable
         using var transport = new LaterTransport(calls: 13);
         var client = new BackendClient(transport);
         client.LoginWithAndroidDeviceID(new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = "device" }, _ => { }, e => Assert.Fail(e.ErrorMessage));
+        transport.AnswerNext();
         host.RunUntilAnswered(client);
         Assert.True(client.IsClientLoggedIn);
         var request = new UpdateUserDataRequest { Data = new() { ["levelKey"] = "7" } };
@@ -52,6 +53,7 @@ public sealed class BackendClientBodyTests : IDisposable
         {
             int before = answered;
             client.UpdateUserData(request, onResult, onError);
+            transport.AnswerNext();
             for (int frame = 0; answered == before && frame < 5000; frame++)
             {
                 Thread.Sleep(1);
@@ -70,8 +72,9 @@ public sealed class BackendClientBodyTests : IDisposable
         Assert.True(allocated == 0, $"{allocated} bytes on the game's thread for 10 calls");
     }
 
-    // Hands each call a task made beforehand and completes it on a thread of its own, with the login's answer first
-    // and empty successes after it.
+    // Hands each call a task made beforehand and completes it on a thread of its own once told, with the login's
+    // answer first and empty successes after it. Told after the call returned, so the answer never races the
+    // client's wait being set up, which takes a hand-off through the pool when the answer wins.
     private sealed class LaterTransport : IBackendTransport, IDisposable
     {
         private const string Login = """{"PlayFabId":"p","SessionTicket":"t","EntityToken":{"Entity":{"Id":"e","Type":"title_player"}}}""";
@@ -102,10 +105,10 @@ public sealed class BackendClientBodyTests : IDisposable
 
         public Task<BackendReply> PostAsync(string route, string? ticket, ReadOnlyMemory<byte> utf8Body, CancellationToken cancellationToken)
         {
-            var reply = replies[sent++].Task;
-            asked.Release();
-            return reply;
+            return replies[sent++].Task;
         }
+
+        public void AnswerNext() => asked.Release();
 
         public void Dispose() => asked.Dispose();
     }
