@@ -57,7 +57,13 @@ public class JourneyScrollBenchmarks : IRecyclableScrollRectDataSource
         rowsContent.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
         view.SceneObject.AddComponent(new ScrollRect { Content = rowsContent, Horizontal = false });
         List = view.SceneObject.AddComponent(new RecyclableScrollRect { RowHeight = JourneyCell.FullHeight });
-        List.CellFactory = parent => JourneyCell.Build(parent, null!);
+        // Made ready for the map as the page makes its rows.
+        List.CellFactory = parent =>
+        {
+            var row = JourneyCell.Build(parent, null!);
+            row.GetComponent<JourneyCell>()!.LayOutTextsAhead(config.journeyData);
+            return row;
+        };
         List.Initialize(this, 10);
         host.Step();
     }

@@ -160,8 +160,9 @@ public static class Program
         for (int round = 0; round < 5; round++)
         {
             var cpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            // The clock first: its first use makes the system's time provider, which is no frame's.
             long started = TimeProvider.System.GetTimestamp();
+            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 1200; i++)
                 frame();
             double ms = TimeProvider.System.GetElapsedTime(started).TotalMilliseconds / 1200;

@@ -95,9 +95,14 @@ public class SceneObject
 
     /// <summary>
     /// Makes room for <paramref name="count"/> children, so adding up to that many allocates nothing. Even with 0 the
-    /// object gets its own children list now: for one whose first child comes in play.
+    /// object gets its own children list now: for one whose first child comes in play. A UI object makes room for
+    /// their bounds as well, which culling keeps beside the list.
     /// </summary>
-    public void ReserveChildren(int count) => OwnChildren().EnsureCapacity(count);
+    public void ReserveChildren(int count)
+    {
+        OwnChildren().EnsureCapacity(count);
+        UiRect?.ReserveChildBounds(count);
+    }
 
     public SceneObject GetChild(int index) => children[index];
 

@@ -389,6 +389,13 @@ public sealed class RectTransform : Component
         }
     }
 
+    // Kept bounds stay valid: the ones already measured move with the store.
+    internal void ReserveChildBounds(int count)
+    {
+        if (childBounds.Length < count)
+            Array.Resize(ref childBounds, count);
+    }
+
     /// <summary>
     /// Whether each child lies wholly below the one before it (a vertical list), as of the last
     /// <see cref="ChildBounds"/>: culling then finds the rows in sight by binary search.

@@ -129,6 +129,8 @@ public sealed class JourneyCell : Behaviour
 
         var story = cell.storyContent = UiKit.Stretch("Story", o);
         cell.storyStickerContainer = UiKit.Stretch("Stickers", story.SceneObject);
+        // The stickers move here on a story row: room for them now, not on the first story scrolled to.
+        cell.storyStickerContainer.SceneObject.ReserveChildren(1);
         cell.storyImage = UiKit.Image(UiKit.Centered("Picture", story.SceneObject, new Vector2(60, 55), new Vector2(640, 280)), JourneyPage.StoryFallback, Color.White);
         cell.storyImage.Type = ImageType.Simple;
         cell.storyImage.RaycastTarget = false;
@@ -149,6 +151,35 @@ public sealed class JourneyCell : Behaviour
         cloudPicture.RaycastTarget = false;
         cell.cloudText = StoreUi.Text(cloud.SceneObject, "Text", new Vector2(0, -40), new Vector2(800, 120), "", 56f, new Color(0.35f, 0.4f, 0.6f, 1f));
         return rt;
+    }
+
+    // Each label's stores grow to the longest text it has laid out: a row made ready here for every text the map
+    // can give it (the points' texts made with them) fills again while scrolling without making anything.
+    public void LayOutTextsAhead(IReadOnlyList<JourneyCellData> map)
+    {
+        string widestPoints = "";
+        foreach (var cell in map)
+        {
+            string points = PointsText(cell.requiredPoints);
+            if (points.Length > widestPoints.Length)
+                widestPoints = points;
+            if (cell.cellType == JourneyCellType.Story)
+            {
+                UiKit.LayOutAhead(storyText, cell.storyText ?? "");
+                UiKit.LayOutAhead(storyDescription, cell.storyDescription ?? "");
+                UiKit.LayOutAhead(storyPointsText, cell.requiredPoints <= 0 ? "Start" : StoryPointsText(cell.requiredPoints));
+            }
+            else if (cell.cellType == JourneyCellType.Reward && cell.rewardTypeId is { } id && StandardRewardTypes.Find(id) is { } kind)
+            {
+                rewardInfo?.LayOutTextsAhead(kind, cell.rewardAmount);
+            }
+        }
+        // Numbers stay on one line: the widest stands for them all.
+        UiKit.LayOutAhead(stepText, widestPoints);
+        UiKit.LayOutAhead(rewardLevelText, widestPoints);
+        UiKit.LayOutAhead(counterText, widestPoints);
+        UiKit.LayOutAhead(cloudText, ComingSoonText);
+        UiKit.LayOutAhead(cloudText, PlayToUnlockText);
     }
 
     private static Image Sticker(RectTransform holder, string name)

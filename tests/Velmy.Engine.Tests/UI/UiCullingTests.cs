@@ -161,4 +161,33 @@ public class UiCullingTests
         plain.LocalPosition = new Vector3(100, 100, 0);
         Assert.True(Drawn(ui, image));
     }
+
+    // A row's parts moving between two holders while a list scrolls: reserved room covers the bounds culling keeps
+    // for the children, so the frame the child arrives makes nothing, and what was measured before stays right.
+    [Fact]
+    public void A_child_moved_into_reserved_room_is_drawn_without_allocating()
+    {
+        using var ui = new UiFixture();
+        var (_, content) = MaskedView(ui);
+        var from = UiFixture.Box("From", content, Vector2.Zero, new Vector2(400, 200));
+        // Hanging below the mask, so a child's bounds lost to the reserve would be culled.
+        var to = UiFixture.Box("To", content, new Vector2(0, -100), new Vector2(400, 200));
+        var stays = Marked("Stays", to, new Vector2(300, 150), new Vector2(20, 20));
+        var moved = Marked("Moved", from, new Vector2(10, 150), new Vector2(20, 20));
+        var list = new DrawList();
+        ui.Host.Step();
+        ui.Canvases.Emit(list);
+        // Made room for once measured: the bounds kept still cull right.
+        to.SceneObject.ReserveChildren(2);
+        Assert.True(Drawn(ui, stays));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        moved.SceneObject.SetParent(to.SceneObject, worldPositionStays: false);
+        list.Clear();
+        ui.Canvases.Emit(list);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.True(Drawn(ui, moved));
+        Assert.True(Drawn(ui, stays));
+    }
 }

@@ -186,6 +186,57 @@ public class JourneyTests
         Assert.Equal(GameManager.MenuScene, app.ActiveScene);
     }
 
+    // The shipped map at 750 points, scrolled from the player's row to the top, the bottom and back as the window
+    // draws it: the rows were made ready for every text and sticker the map gives them, so even the first pass
+    // through stories, rewards and clouds makes nothing (rows filled as they come made some 100 KB over dozens of
+    // frames). One frame may carry a few KB that are not the rows': seen only on a loaded machine with the runtime
+    // recompiling in the background (never with that off), in any frame and any part of it.
+    [Fact]
+    public void Scrolling_the_whole_map_allocates_nothing_from_the_first_pass()
+    {
+        string shipped = File.ReadAllText(Path.Combine(GameFixture.ContentFolder, "Config", "JourneyConfig.json"));
+        using var app = JourneyApp(750, 750, shipped);
+        app.RunUntilScene(GameManager.MenuScene);
+        app.Host.RunUntil(() => UIManager.Instance!.IsPopupQueueFinished, 10, "the menu's popups");
+        app.Host.TapUi(BottomHud.Instance!.livesButton!);
+        app.Host.RunUntil(() => Page.IsPageSelected && !TabPager.IsMoving, 5, "the journey page");
+        app.Host.Step(1.0);
+        var list = Page.list!;
+        var drawn = new DrawList();
+        int last = Page.currentList.Count - 4;
+        long allocated = 0;
+        int allocatingFrames = 0;
+        (double Row, long Bytes) worst = (0, 0);
+        void Frame(double row, bool counted = true)
+        {
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            list.ScrollToRow(row);
+            app.Host.Step();
+            drawn.Clear();
+            app.Host.Canvases.Emit(drawn);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - start;
+            if (!counted || bytes == 0)
+                return;
+            allocated += bytes;
+            allocatingFrames++;
+            if (bytes > worst.Bytes)
+                worst = (row, bytes);
+        }
+        Frame(Page.currentCellIndex, counted: false);
+
+        for (double row = Page.currentCellIndex; row > 0; row -= 0.75)
+            Frame(row);
+        for (double row = 0; row < last; row += 0.75)
+            Frame(row);
+        for (double row = last; row > Page.currentCellIndex; row -= 0.75)
+            Frame(row);
+
+        var kinds = Page.currentList.Select(c => c.cellType).ToHashSet();
+        Assert.Superset(new HashSet<JourneyCellType> { JourneyCellType.Story, JourneyCellType.Reward, JourneyCellType.Clouds, JourneyCellType.AfterStoryProgress }, kinds);
+        Assert.True(allocatingFrames <= 1 && allocated < 16 * 1024,
+            $"{allocated} bytes in {allocatingFrames} frames scrolling {Page.currentList.Count} rows, {worst.Bytes} of them at row {worst.Row}");
+    }
+
     // A story picture that never loads leaves the painted stand-in on its row.
     [Fact]
     public void A_story_picture_that_fails_to_load_shows_the_painted_fallback()

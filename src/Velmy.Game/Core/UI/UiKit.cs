@@ -104,6 +104,18 @@ public static class UiKit
         return label;
     }
 
+    // Lays a label out once with a text it will show later, then gives it back its own: its per-character stores
+    // grow to that text here, where a screen is built, not when a recycled row first shows it while scrolling.
+    public static void LayOutAhead(Label? label, string text)
+    {
+        if (label == null)
+            return;
+        string own = label.Text;
+        label.Text = text;
+        label.ForceMeshUpdate();
+        label.Text = own;
+    }
+
     // A full-screen dark layer that takes the taps behind a popup.
     public static Image Dimmer(SceneObject parent, float alpha = 0.6f)
     {

@@ -94,6 +94,16 @@ public class RewardInfo : Behaviour, IPointerClickHandler, ITooltipKeeper
         EnsureInfoIcon();
     }
 
+    // The texts the tile would show for this reward, laid out once and the amount's kept, while the tile goes on
+    // showing what it did: a list's row made ready for the rewards it will be filled with.
+    public void LayOutTextsAhead(RewardType rewardType, int multiplier)
+    {
+        bool pictured = rewardType.rewardSprite != null && GameHost.Current.Sprites.TryGet(rewardType.rewardSprite, out _);
+        if (!pictured)
+            UiKit.LayOutAhead(rewardName, rewardType.name);
+        UiKit.LayOutAhead(rewardAmount, AmountText(rewardType, multiplier));
+    }
+
     // A scrolled list fills its rows with the same few rewards again and again: their amount texts are made once.
     private const int KeptAmountTexts = 512;
     private static readonly Dictionary<(RewardType, int), string> AmountTexts = [];

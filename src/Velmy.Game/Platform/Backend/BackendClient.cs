@@ -16,10 +16,11 @@ public sealed class BackendClient
 
     private readonly IBackendTransport transport;
     private readonly TimeSpan callTimeout;
-    private readonly List<Task> inFlight = [];
     private readonly Lock inFlightGate = new();
-    // Calls the transport answered within the call itself, not yet handed to the game.
-    private int answeredAtOnce;
+    // Calls not yet handed to the game; of them, the ones still waiting for their transport, and who waits for those.
+    private int inFlight;
+    private int unsettled;
+    private TaskCompletionSource? idle;
     // Requests are written on the main thread into buffers kept here, each given back there once its answer is read.
     private readonly Pool<RequestBuffer> buffers = new(static () => new RequestBuffer(), defaultCapacity: 4);
 
@@ -44,7 +45,7 @@ public sealed class BackendClient
         get
         {
             lock (inFlightGate)
-                return inFlight.Count + answeredAtOnce;
+                return inFlight;
         }
     }
 
@@ -129,7 +130,18 @@ public sealed class BackendClient
     public Task WhenIdleAsync()
     {
         lock (inFlightGate)
-            return Task.WhenAll([.. inFlight]);
+            return unsettled == 0 ? Task.CompletedTask : (idle ??= new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously)).Task;
+    }
+
+    private void OneSettled()
+    {
+        TaskCompletionSource? done = null;
+        lock (inFlightGate)
+        {
+            if (--unsettled == 0)
+                (done, idle) = (idle, null);
+        }
+        done?.TrySetResult();
     }
 
     private void Call<TRequest, TResult>(string route, TRequest request, bool checkedCall, Action<TResult> resultCallback, Action<PlayFabError> errorCallback)
@@ -156,36 +168,21 @@ public sealed class BackendClient
             {
                 sent = Task.FromException<BackendReply>(e);
             }
-            // An answer already there (the backend in this process) is read at once, without a task of its own.
+            // An answer already there (the backend in this process) is read at once, without waiting for it.
             if (sent.IsCompleted)
+            {
                 delivery.Answer(Settled<TResult>(sent));
+            }
             else
-                delivery.Pending = SendAsync<TResult>(sent, host);
+            {
+                lock (inFlightGate)
+                    unsettled++;
+                delivery.Await(sent, host, callTimeout);
+            }
         }
         lock (inFlightGate)
-        {
-            if (delivery.Pending is { } pending)
-                inFlight.Add(pending);
-            else
-                answeredAtOnce++;
-        }
+            inFlight++;
         host.Routines.Run(null, delivery);
-    }
-
-    private async Task<Outcome<TResult>> SendAsync<TResult>(Task<BackendReply> sent, GameHost host) where TResult : class
-    {
-        try
-        {
-            await sent.WaitAsync(callTimeout).ConfigureAwait(false);
-        }
-        catch (Exception)
-        {
-            // Told apart below.
-        }
-        var outcome = Settled<TResult>(sent);
-        // The game may be waiting on this answer (the start-up's login): its next frame comes now to hand it over.
-        host.WakeFromWait();
-        return outcome;
     }
 
     // The outcome of a call whose transport answered, failed, or did not answer within the call's time.
@@ -215,20 +212,29 @@ public sealed class BackendClient
         Outcome<TResult>.Failed(Error(BackendErrorCode.ServiceUnavailable, $"The backend did not answer within {callTimeout.TotalSeconds:0.#} s.", 0)) with { BodyHeld = true };
 
     // Hands one call's outcome to the game on a later frame, never inside the call; kept per thread and used again,
-    // as every level end makes a call.
+    // as every level end makes a call. Waiting for the transport takes nothing new either: the delivery's own
+    // continuation reads the answer where the transport completes it, and its own timer ends the wait.
     private sealed class Delivery<TResult> : IEnumerator where TResult : class
     {
         [ThreadStatic]
         private static Stack<Delivery<TResult>>? spare;
 
+        private readonly Action onSent;
         private BackendClient client = null!;
         private string? ticket;
         private Action<TResult> resultCallback = null!;
         private Action<PlayFabError> errorCallback = null!;
         private Outcome<TResult> answered;
         private bool waited;
+        private Task<BackendReply>? sent;
+        private GameHost? host;
+        private ITimer? timer;
+        private long sentAt;
+        private TimeSpan timeout;
+        private int settling = 1;
+        private volatile bool settled = true;
 
-        public Task<Outcome<TResult>>? Pending { get; set; }
+        private Delivery() => onSent = OnSent;
 
         public RequestBuffer? Buffer { get; set; }
 
@@ -246,6 +252,53 @@ public sealed class BackendClient
 
         public void Answer(Outcome<TResult> outcome) => answered = outcome;
 
+        public void Await(Task<BackendReply> sent, GameHost host, TimeSpan timeout)
+        {
+            this.host = host;
+            this.timeout = timeout;
+            sentAt = TimeProvider.System.GetTimestamp();
+            settled = false;
+            // Published after the call's own fields: a callback left from an earlier call that sees it sees them.
+            Volatile.Write(ref this.sent, sent);
+            Volatile.Write(ref settling, 0);
+            (timer ??= TimeProvider.System.CreateTimer(static d => ((Delivery<TResult>)d!).OnTimer(), this, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan))
+                .Change(timeout, Timeout.InfiniteTimeSpan);
+            sent.ConfigureAwait(false).GetAwaiter().UnsafeOnCompleted(onSent);
+        }
+
+        // Also run by an earlier call's task that timed out and completed since: only the call now waiting counts.
+        private void OnSent()
+        {
+            if (Volatile.Read(ref sent) is { IsCompleted: true })
+                Settle();
+        }
+
+        // The timer's clock is coarser than this one, and a timer set for an earlier call may fire for this one:
+        // either way, early is set again for the time left.
+        private void OnTimer()
+        {
+            if (Volatile.Read(ref sent) == null)
+                return;
+            var left = timeout - TimeProvider.System.GetElapsedTime(sentAt);
+            if (left > TimeSpan.Zero)
+                timer?.Change(left, Timeout.InfiniteTimeSpan);
+            else
+                Settle();
+        }
+
+        private void Settle()
+        {
+            if (Interlocked.CompareExchange(ref settling, 1, 0) != 0)
+                return;
+            timer?.Change(Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+            answered = client.Settled<TResult>(sent!);
+            var (owner, waiting) = (client, host!);
+            settled = true;
+            // The game may be waiting on this answer (the start-up's login): its next frame comes now to hand it over.
+            waiting.WakeFromWait();
+            owner.OneSettled();
+        }
+
         public bool MoveNext()
         {
             // At least one frame passes, however soon the answer came.
@@ -254,23 +307,12 @@ public sealed class BackendClient
                 waited = true;
                 return true;
             }
-            if (Pending is { IsCompleted: false })
+            if (!settled)
                 return true;
             var (owner, buffer, ticket, resultCallback, errorCallback) = (client, Buffer, this.ticket, this.resultCallback, this.errorCallback);
-            Outcome<TResult> outcome;
+            var outcome = answered;
             lock (owner.inFlightGate)
-            {
-                if (Pending is { } pending)
-                {
-                    owner.inFlight.Remove(pending);
-                    outcome = pending.Result;
-                }
-                else
-                {
-                    owner.answeredAtOnce--;
-                    outcome = answered;
-                }
-            }
+                owner.inFlight--;
             // Emptied before the callbacks, and put back once they are done: they may make calls of their own.
             this.client = null!;
             this.ticket = null;
@@ -278,7 +320,8 @@ public sealed class BackendClient
             this.errorCallback = null!;
             answered = default;
             waited = false;
-            Pending = null;
+            sent = null;
+            host = null;
             Buffer = null;
             // The transport is done with the body once its task completed.
             if (buffer != null && !outcome.BodyHeld)

@@ -39,24 +39,46 @@ public sealed partial class TeamsController
             Logging.Diagnostic("Player has no team to get chat!");
             return;
         }
-        ChatCall("GetTeamChat", Args(new GetTeamChatArgs(TeamID, forceResponse, SocialData.CurrentTeamChat?.ChangeStamp), TeamRecordsJson.Default.GetTeamChatArgs),
-            result =>
+        string? stamp = SocialData.CurrentTeamChat?.ChangeStamp;
+        var read = chatRead is { } kept && kept.Asks(TeamID, forceResponse, stamp, getCallback)
+            ? kept
+            : chatRead = new TeamChatRead(this, TeamID, forceResponse, stamp, getCallback);
+        Backend.ExecuteFunction(read.Request, read.OnResult, TeamChatRead.OnError);
+    }
+
+    // The last way the chat was read, sent again while nothing it asks changes; a push's reads answer to one callback.
+    private TeamChatRead? chatRead;
+    private Action<Chat?>? pushedChat;
+
+    internal void TakeChatRead(JsonElement? result, Action<Chat?> getCallback)
+    {
+        if (result is not { ValueKind: JsonValueKind.Object })
+        {
+            getCallback(SocialData.CurrentTeamChat);
+            return;
+        }
+        if (!TakeChat(result, out var chat))
+            return;
+        if (IsInTeam && Kicks(chat, Manager.playFabPlayerTitleId))
+        {
+            Logging.Diagnostic("Player kicked");
+            OnKickedFromTeam();
+        }
+        getCallback(chat);
+    }
+
+    // A loop, not a lambda: the lambda's captured player id was made on every read, an unchanged poll's too.
+    private static bool Kicks(Chat chat, string? own)
+    {
+        if (chat.Messages is { } messages)
+        {
+            foreach (var message in messages)
             {
-                if (result is not { ValueKind: JsonValueKind.Object })
-                {
-                    getCallback(SocialData.CurrentTeamChat);
-                    return;
-                }
-                if (!TakeChat(result, out var chat))
-                    return;
-                string? own = Manager.playFabPlayerTitleId;
-                if (IsInTeam && chat.Messages?.Exists(message => message is { Type: Message.MessageType.PlayerKicked } && message.CreatorID == own) == true)
-                {
-                    Logging.Diagnostic("Player kicked");
-                    OnKickedFromTeam();
-                }
-                getCallback(chat);
-            }, error => Logging.Diagnostic("error calling GetTeamChat, " + Code(error)));
+                if (message is { Type: Message.MessageType.PlayerKicked } && message.CreatorID == own)
+                    return true;
+            }
+        }
+        return false;
     }
 
     public void PostTeamChatMessage(string text, Action<PostChatMessageResult, Chat?> postCallback)
@@ -305,7 +327,7 @@ public sealed partial class TeamsController
         while (push.TryTakeChanged(out string? team))
             changed |= team == TeamID;
         if (changed && IsInTeam)
-            GetTeamChat(false, chat => ChatPushed?.Invoke(chat));
+            GetTeamChat(false, pushedChat ??= chat => ChatPushed?.Invoke(chat));
     }
 
     // Leaving a team ends its donations waiting to be sent.

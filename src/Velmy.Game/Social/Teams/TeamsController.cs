@@ -380,5 +380,5 @@ public sealed partial class TeamsController : ITeamBoards
     private static int Number(JsonElement? result, int otherwise) =>
         result is { ValueKind: JsonValueKind.Number } number && number.TryGetInt32(out int value) ? value : otherwise;
 
-    private static string Code(PlayFabError error) => error.HttpCode.ToString(CultureInfo.InvariantCulture);
+    internal static string Code(PlayFabError error) => error.HttpCode.ToString(CultureInfo.InvariantCulture);
 }

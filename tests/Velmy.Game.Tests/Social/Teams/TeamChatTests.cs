@@ -250,6 +250,83 @@ public sealed class TeamChatTests
         Assert.True(allocated == 0, $"{allocated} bytes over 300 frames of the open chat");
     }
 
+    // An unchanged chat polled again sends the same request: its arguments, its record and its handlers are the
+    // last poll's, and its answer is handed over without any. The transport here answers a repeated request with
+    // the same reply, within the call, so all a poll leaves on this thread is the reply's record the client reads.
+    [Fact]
+    public void Polling_an_unchanged_chat_makes_nothing_but_the_reply()
+    {
+        var (backend, time) = Backend();
+        using var _ = backend;
+        var ben = BackendBot.Login(backend.Direct, "ben-device", null, "Ben");
+        var ann = BackendBot.Login(backend.Direct, "ann-device", null, "Ann");
+        MakeTeam(ben, ann);
+        var repeating = new RepeatingTransport(backend);
+        var client = new Velmy.Game.Platform.Backend.BackendClient(repeating);
+        using var app = new AppFixture(visibleLevel: 30, backend: backend, client: client, beforeStart: fixture =>
+        {
+            fixture.DeviceId = "ann-device";
+            fixture.Host.ManualClock.SetUtc(Start.UtcDateTime);
+            time.Host = fixture.Host;
+        });
+        app.RunUntilScene(GameManager.MenuScene);
+        app.Host.RunUntil(client, () => Teams.IsInTeam && Teams.Team != null, 10, "the player's team");
+        var chat = OpenChat(app);
+        Teams.Config.ChatRefreshInterval = 600;
+        int frames = 0;
+        app.Host.RunUntil(client, () => ++frames > 360, 10, "the poll waiting now");
+        void Poll()
+        {
+            chat.Poll();
+            app.Host.Step();
+            app.Host.Step();
+        }
+        Poll();
+        Poll();
+        int repeated = repeating.Repeated;
+        string reply = repeating.LastBody!;
+        var read = System.Text.Json.JsonSerializer.Deserialize<Velmy.Backend.Protocol.ExecuteFunctionResult>(reply, Velmy.Backend.Protocol.BackendJson.Options);
+        long record = GC.GetAllocatedBytesForCurrentThread();
+        read = System.Text.Json.JsonSerializer.Deserialize<Velmy.Backend.Protocol.ExecuteFunctionResult>(reply, Velmy.Backend.Protocol.BackendJson.Options);
+        record = GC.GetAllocatedBytesForCurrentThread() - record;
+        Assert.NotNull(read);
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+            Poll();
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        Assert.Equal(repeated + 10, repeating.Repeated);
+        Assert.True(allocated <= 10 * record, $"{allocated} bytes over 10 polls, {record} a reply's record");
+    }
+
+    // Answers a request the same as the one before with the same reply, made once; the others go to the server.
+    private sealed class RepeatingTransport(Velmy.Backend.Protocol.IBackendTransport server) : Velmy.Backend.Protocol.IBackendTransport
+    {
+        private byte[] lastBody = [];
+        private string? lastRoute;
+        private Task<Velmy.Backend.Protocol.BackendReply>? lastReply;
+
+        // The reply repeated, answered within the call as the in-process server does.
+        public string? LastBody => lastReply is { IsCompletedSuccessfully: true } done ? done.GetAwaiter().GetResult().Body : null;
+
+        public int Repeated { get; private set; }
+
+        public Task<Velmy.Backend.Protocol.BackendReply> PostAsync(string route, string? ticket, string body, CancellationToken cancellationToken) =>
+            throw new NotSupportedException("The client sends bytes.");
+
+        public Task<Velmy.Backend.Protocol.BackendReply> PostAsync(string route, string? ticket, ReadOnlyMemory<byte> utf8Body, CancellationToken cancellationToken)
+        {
+            if (route == lastRoute && lastReply != null && utf8Body.Span.SequenceEqual(lastBody))
+            {
+                Repeated++;
+                return lastReply;
+            }
+            lastRoute = route;
+            lastBody = utf8Body.ToArray();
+            return lastReply = server.PostAsync(route, ticket, utf8Body, cancellationToken);
+        }
+    }
+
     [Theory]
     [InlineData("\U0001F600\u2764", true)]
     [InlineData("\U0001F650", false)]
