@@ -7,9 +7,10 @@ public interface IBackendTransport
     Task<BackendReply> PostAsync(string route, string? ticket, string body, CancellationToken cancellationToken);
 
     /// <summary>
-    /// The same with the body as UTF-8 JSON, which stays as it is until the task completes: the game writes its
-    /// requests into buffers it keeps. A transport that reads only text is given the text.
+    /// The same with the body as UTF-8 JSON, which stays as it is until the answer comes: the game writes its
+    /// requests into buffers it keeps. A transport that reads only text is given the text. The answer is awaited
+    /// once (a transport may keep what carries it and use it again); a caller that gives up on it leaves it be.
     /// </summary>
-    Task<BackendReply> PostAsync(string route, string? ticket, ReadOnlyMemory<byte> utf8Body, CancellationToken cancellationToken) =>
-        PostAsync(route, ticket, System.Text.Encoding.UTF8.GetString(utf8Body.Span), cancellationToken);
+    ValueTask<BackendReply> PostAsync(string route, string? ticket, ReadOnlyMemory<byte> utf8Body, CancellationToken cancellationToken) =>
+        new(PostAsync(route, ticket, System.Text.Encoding.UTF8.GetString(utf8Body.Span), cancellationToken));
 }

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using System.Threading.Tasks.Sources;
 using Velmy.Backend.Functions;
 using Velmy.Backend.Protocol;
 using Velmy.Backend.Storage;
@@ -79,20 +80,15 @@ public sealed class LocalBackend : IBackendTransport, IDisposable
     public Task WarmUpAsync() => StoreWarmUp.RunAsync(store);
 
     public Task<BackendReply> PostAsync(string route, string? ticket, string body, CancellationToken cancellationToken) =>
-        PostAsync(route, ticket, Encoding.UTF8.GetBytes(body), cancellationToken);
+        PostAsync(route, ticket, Encoding.UTF8.GetBytes(body), cancellationToken).AsTask();
 
-    public Task<BackendReply> PostAsync(string route, string? ticket, ReadOnlyMemory<byte> utf8Body, CancellationToken cancellationToken)
+    public ValueTask<BackendReply> PostAsync(string route, string? ticket, ReadOnlyMemory<byte> utf8Body, CancellationToken cancellationToken)
     {
         if (onThreadPool)
-            return OnThreadPool(route, ticket, utf8Body, cancellationToken);
+            return PooledCall.Send(this, route, ticket, utf8Body, cancellationToken);
         // The store's reads complete at once and its writes soon; waiting here keeps the answer inside the call.
-        var answer = Waiting.Answer(this, route, ticket, utf8Body, cancellationToken);
-        return answer is { Status: 200, Body: EmptyResult } ? EmptyReplied : Task.FromResult(Reply(answer));
+        return new(Reply(Waiting.Answer(this, route, ticket, utf8Body, cancellationToken)));
     }
-
-    // Apart, so that only a call sent to the pool makes the closure: a method that has one makes it on entry.
-    private Task<BackendReply> OnThreadPool(string route, string? ticket, ReadOnlyMemory<byte> utf8Body, CancellationToken cancellationToken) =>
-        Task.Run(() => CallCaughtAsync(route, ticket, utf8Body, cancellationToken), CancellationToken.None);
 
     public void Dispose() => store.Dispose();
 
@@ -152,8 +148,69 @@ public sealed class LocalBackend : IBackendTransport, IDisposable
 
     private static readonly BackendReply EmptyReply = new(200, "{}");
 
-    // ...and so is its task, answered already.
-    private static readonly Task<BackendReply> EmptyReplied = Task.FromResult(EmptyReply);
+    // A call sent to the thread pool, kept and sent again once its answer was read: the caller's thread makes
+    // nothing to send a call or to wait for it (the game polls its team chat every few seconds). One whose answer
+    // is never read (a caller that gave up waiting) is left to the collector.
+    private sealed class PooledCall : IThreadPoolWorkItem, IValueTaskSource<BackendReply>
+    {
+        private static readonly Stack<PooledCall> Spare = new();
+
+        private ManualResetValueTaskSourceCore<BackendReply> answer;
+        private LocalBackend backend = null!;
+        private string route = "";
+        private string? ticket;
+        private ReadOnlyMemory<byte> body;
+        private CancellationToken cancellationToken;
+
+        public static ValueTask<BackendReply> Send(LocalBackend backend, string route, string? ticket, ReadOnlyMemory<byte> body, CancellationToken cancellationToken)
+        {
+            PooledCall? call;
+            lock (Spare)
+                Spare.TryPop(out call);
+            call ??= new PooledCall();
+            (call.backend, call.route, call.ticket, call.body, call.cancellationToken) = (backend, route, ticket, body, cancellationToken);
+            short version = call.answer.Version;
+            ThreadPool.UnsafeQueueUserWorkItem(call, preferLocal: false);
+            return new(call, version);
+        }
+
+        void IThreadPoolWorkItem.Execute() => _ = RunAsync();
+
+        private async Task RunAsync()
+        {
+            BackendReply reply;
+            try
+            {
+                reply = await backend.CallCaughtAsync(route, ticket, body, cancellationToken).ConfigureAwait(false);
+            }
+            catch (Exception e)
+            {
+                answer.SetException(e);
+                return;
+            }
+            answer.SetResult(reply);
+        }
+
+        public BackendReply GetResult(short token)
+        {
+            try
+            {
+                return answer.GetResult(token);
+            }
+            finally
+            {
+                answer.Reset();
+                (backend, route, ticket, body, cancellationToken) = (null!, "", null, default, default);
+                lock (Spare)
+                    Spare.Push(this);
+            }
+        }
+
+        public ValueTaskSourceStatus GetStatus(short token) => answer.GetStatus(token);
+
+        public void OnCompleted(Action<object?> continuation, object? state, short token, ValueTaskSourceOnCompletedFlags flags) =>
+            answer.OnCompleted(continuation, state, token, flags);
+    }
 
     // Waits for an answer without making a task of it to wait on, and runs what the call posts back meanwhile on the
     // waiting thread: a write's answer comes from the store's writer, and the call's pooled waits then go back to

@@ -57,6 +57,48 @@ public sealed class LocalBackendTests
         }
     }
 
+    // The game polls through the started backend every few seconds: sending a call and reading its answer make
+    // nothing on the caller's thread once the first calls are done, also after a call whose answer was never read.
+    [Fact]
+    public async Task Calls_on_the_thread_pool_make_nothing_on_the_callers_thread()
+    {
+        var folder = Directory.CreateTempSubdirectory("velmy-embedded-backend-");
+        try
+        {
+            using var embedded = await LocalBackend.StartAsync(Path.Combine(folder.FullName, "backend.db"));
+            var login = await embedded.PostAsync(BackendRoutes.LoginWithAndroidDeviceID, null, """{"AndroidDeviceId":"device-1","CreateAccount":true}""", CancellationToken.None);
+            string ticket = System.Text.Json.JsonDocument.Parse(login.Body).RootElement.GetProperty("SessionTicket").GetString()!;
+            byte[] read = Encoding.UTF8.GetBytes("""{"Keys":["versionKey"]}""");
+            var replies = new HashSet<string>();
+            long Calls(int count)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                for (int i = 0; i < count; i++)
+                {
+                    var reply = embedded.PostAsync(BackendRoutes.GetUserData, ticket, read, CancellationToken.None);
+                    while (!reply.IsCompleted)
+                        Thread.Yield();
+                    var (status, body) = reply.GetAwaiter().GetResult();
+                    if (status != 200 || replies.Count == 0)
+                        replies.Add(body);
+                }
+                return GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            // Given up on: its answer is left unread.
+            _ = embedded.PostAsync(BackendRoutes.GetUserData, ticket, read, CancellationToken.None);
+            Calls(3);
+
+            long allocated = Calls(20);
+
+            Assert.Single(replies);
+            Assert.True(allocated == 0, $"{allocated} bytes on the caller's thread for 20 calls");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     [Fact]
     public async Task A_call_that_fails_inside_is_an_unknown_error_and_is_reported()
     {

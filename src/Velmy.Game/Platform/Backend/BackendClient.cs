@@ -159,14 +159,14 @@ public sealed class BackendClient
         {
             var buffer = buffers.Take();
             delivery.Buffer = buffer;
-            Task<BackendReply> sent;
+            ValueTask<BackendReply> sent;
             try
             {
                 sent = transport.PostAsync(route, ticket, buffer.Write(request), CancellationToken.None);
             }
             catch (Exception e)
             {
-                sent = Task.FromException<BackendReply>(e);
+                sent = ValueTask.FromException<BackendReply>(e);
             }
             // An answer already there (the backend in this process) is read at once, without waiting for it.
             if (sent.IsCompleted)
@@ -185,8 +185,9 @@ public sealed class BackendClient
         host.Routines.Run(null, delivery);
     }
 
-    // The outcome of a call whose transport answered, failed, or did not answer within the call's time.
-    private Outcome<TResult> Settled<TResult>(Task<BackendReply> sent) where TResult : class
+    // The outcome of a call whose transport answered, failed, or did not answer within the call's time; an answer
+    // there is read here, once.
+    private Outcome<TResult> Settled<TResult>(ValueTask<BackendReply> sent) where TResult : class
     {
         if (!sent.IsCompleted)
             return NotAnswered<TResult>();
@@ -226,7 +227,11 @@ public sealed class BackendClient
         private Action<PlayFabError> errorCallback = null!;
         private Outcome<TResult> answered;
         private bool waited;
-        private Task<BackendReply>? sent;
+        // The answer waited for, read and written under the gate: a callback left from an earlier call reads it
+        // from another thread, and a value of several fields could be read half written.
+        private readonly Lock gate = new();
+        private ValueTask<BackendReply> sent;
+        private bool awaiting;
         private GameHost? host;
         private ITimer? timer;
         private long sentAt;
@@ -252,14 +257,15 @@ public sealed class BackendClient
 
         public void Answer(Outcome<TResult> outcome) => answered = outcome;
 
-        public void Await(Task<BackendReply> sent, GameHost host, TimeSpan timeout)
+        public void Await(ValueTask<BackendReply> sent, GameHost host, TimeSpan timeout)
         {
             this.host = host;
             this.timeout = timeout;
             sentAt = TimeProvider.System.GetTimestamp();
             settled = false;
             // Published after the call's own fields: a callback left from an earlier call that sees it sees them.
-            Volatile.Write(ref this.sent, sent);
+            lock (gate)
+                (this.sent, awaiting) = (sent, true);
             Volatile.Write(ref settling, 0);
             (timer ??= TimeProvider.System.CreateTimer(static d => ((Delivery<TResult>)d!).OnTimer(), this, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan))
                 .Change(timeout, Timeout.InfiniteTimeSpan);
@@ -269,7 +275,10 @@ public sealed class BackendClient
         // Also run by an earlier call's task that timed out and completed since: only the call now waiting counts.
         private void OnSent()
         {
-            if (Volatile.Read(ref sent) is { IsCompleted: true })
+            bool answered;
+            lock (gate)
+                answered = awaiting && sent.IsCompleted;
+            if (answered)
                 Settle();
         }
 
@@ -277,8 +286,11 @@ public sealed class BackendClient
         // either way, early is set again for the time left.
         private void OnTimer()
         {
-            if (Volatile.Read(ref sent) == null)
-                return;
+            lock (gate)
+            {
+                if (!awaiting)
+                    return;
+            }
             var left = timeout - TimeProvider.System.GetElapsedTime(sentAt);
             if (left > TimeSpan.Zero)
                 timer?.Change(left, Timeout.InfiniteTimeSpan);
@@ -291,7 +303,11 @@ public sealed class BackendClient
             if (Interlocked.CompareExchange(ref settling, 1, 0) != 0)
                 return;
             timer?.Change(Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
-            answered = client.Settled<TResult>(sent!);
+            lock (gate)
+            {
+                answered = client.Settled<TResult>(sent);
+                (sent, awaiting) = (default, false);
+            }
             var (owner, waiting) = (client, host!);
             settled = true;
             // The game may be waiting on this answer (the start-up's login): its next frame comes now to hand it over.
@@ -320,7 +336,6 @@ public sealed class BackendClient
             this.errorCallback = null!;
             answered = default;
             waited = false;
-            sent = null;
             host = null;
             Buffer = null;
             // The transport is done with the body once its task completed.

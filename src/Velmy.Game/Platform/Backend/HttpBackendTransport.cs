@@ -46,9 +46,9 @@ public sealed class HttpBackendTransport : IBackendTransport, IDisposable
     public Uri Server => server;
 
     public Task<BackendReply> PostAsync(string route, string? ticket, string body, CancellationToken cancellationToken) =>
-        PostAsync(route, ticket, Encoding.UTF8.GetBytes(body), cancellationToken);
+        PostAsync(route, ticket, Encoding.UTF8.GetBytes(body), cancellationToken).AsTask();
 
-    public async Task<BackendReply> PostAsync(string route, string? ticket, ReadOnlyMemory<byte> utf8Body, CancellationToken cancellationToken)
+    public async ValueTask<BackendReply> PostAsync(string route, string? ticket, ReadOnlyMemory<byte> utf8Body, CancellationToken cancellationToken)
     {
         var uri = new Uri(server, route);
         try

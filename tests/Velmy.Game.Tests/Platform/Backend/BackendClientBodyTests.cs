@@ -103,10 +103,8 @@ public sealed class BackendClientBodyTests : IDisposable
         public Task<BackendReply> PostAsync(string route, string? ticket, string body, CancellationToken cancellationToken) =>
             throw new NotSupportedException("The client sends bytes.");
 
-        public Task<BackendReply> PostAsync(string route, string? ticket, ReadOnlyMemory<byte> utf8Body, CancellationToken cancellationToken)
-        {
-            return replies[sent++].Task;
-        }
+        public ValueTask<BackendReply> PostAsync(string route, string? ticket, ReadOnlyMemory<byte> utf8Body, CancellationToken cancellationToken) =>
+            new(replies[sent++].Task);
 
         public void AnswerNext() => asked.Release();
 
@@ -122,10 +120,10 @@ public sealed class BackendClientBodyTests : IDisposable
         public Task<BackendReply> PostAsync(string route, string? ticket, string body, CancellationToken cancellationToken) =>
             throw new NotSupportedException("The client sends bytes.");
 
-        public Task<BackendReply> PostAsync(string route, string? ticket, ReadOnlyMemory<byte> utf8Body, CancellationToken cancellationToken)
+        public ValueTask<BackendReply> PostAsync(string route, string? ticket, ReadOnlyMemory<byte> utf8Body, CancellationToken cancellationToken)
         {
             Bodies.Add(Bodies.Count == 0 ? utf8Body : utf8Body.ToArray());
-            return Bodies.Count == 1 ? new TaskCompletionSource<BackendReply>().Task : Task.FromResult(new BackendReply(200, """{"SessionTicket":"t","PlayFabId":"p"}"""));
+            return Bodies.Count == 1 ? new(new TaskCompletionSource<BackendReply>().Task) : new(new BackendReply(200, """{"SessionTicket":"t","PlayFabId":"p"}"""));
         }
     }
 }

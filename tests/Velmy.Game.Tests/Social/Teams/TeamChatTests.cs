@@ -304,26 +304,27 @@ public sealed class TeamChatTests
     {
         private byte[] lastBody = [];
         private string? lastRoute;
-        private Task<Velmy.Backend.Protocol.BackendReply>? lastReply;
+        private Velmy.Backend.Protocol.BackendReply? lastReply;
 
         // The reply repeated, answered within the call as the in-process server does.
-        public string? LastBody => lastReply is { IsCompletedSuccessfully: true } done ? done.GetAwaiter().GetResult().Body : null;
+        public string? LastBody => lastReply?.Body;
 
         public int Repeated { get; private set; }
 
         public Task<Velmy.Backend.Protocol.BackendReply> PostAsync(string route, string? ticket, string body, CancellationToken cancellationToken) =>
             throw new NotSupportedException("The client sends bytes.");
 
-        public Task<Velmy.Backend.Protocol.BackendReply> PostAsync(string route, string? ticket, ReadOnlyMemory<byte> utf8Body, CancellationToken cancellationToken)
+        public ValueTask<Velmy.Backend.Protocol.BackendReply> PostAsync(string route, string? ticket, ReadOnlyMemory<byte> utf8Body, CancellationToken cancellationToken)
         {
-            if (route == lastRoute && lastReply != null && utf8Body.Span.SequenceEqual(lastBody))
+            if (route == lastRoute && lastReply is { } last && utf8Body.Span.SequenceEqual(lastBody))
             {
                 Repeated++;
-                return lastReply;
+                return new(last);
             }
             lastRoute = route;
             lastBody = utf8Body.ToArray();
-            return lastReply = server.PostAsync(route, ticket, utf8Body, cancellationToken);
+            lastReply = server.PostAsync(route, ticket, utf8Body, cancellationToken).GetAwaiter().GetResult();
+            return new(lastReply.Value);
         }
     }
 
