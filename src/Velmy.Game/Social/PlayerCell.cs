@@ -38,6 +38,8 @@ public sealed class PlayerCell : Behaviour
     public bool isLeaderboard;
     public string? friendRequestId;
 
+    private static readonly string LongestName = new('W', DisplayNameRules.MaxLength);
+
     // A row of the given width; the window it belongs to opens the bubble and the requests' answers.
     public static PlayerCell Build(RectTransform parent, float width, LeaderboardsWindow? window)
     {
@@ -72,6 +74,9 @@ public sealed class PlayerCell : Behaviour
         cell.teamName = UiKit.Label(UiKit.Stretch("TeamName", team.SceneObject), "", 34f, new Color(0.45f, 0.38f, 0.55f, 1f));
         cell.teamName.HorizontalAlignment = HorizontalAlignment.Left;
         cell.teamName.RichText = false;
+        // A row may go a long while without a team to show: its label is made ready for the longest name now,
+        // not on the first team scrolled to.
+        UiKit.LayOutAhead(cell.teamName, LongestName);
 
         var score = UiKit.Centered("Score", root, new Vector2(width / 2f - 120, 0), new Vector2(190, 90));
         cell.scoreParent = score.SceneObject;
