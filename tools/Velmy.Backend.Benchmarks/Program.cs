@@ -81,6 +81,14 @@ while (warmRounds < MaxWarmRounds)
         for (int s = 1; s <= 5; s++)
             await client.UploadAsync(warm.SessionTicket, new() { ["playerData"] = SaveText(-1, s), ["versionKey"] = (round * 5 + s).ToString() });
     }));
+    // The questions asked around the load are asked here too, so that their own code (the scheduling counts read
+    // from a file a thread) is compiled before it: first asked at the load, it was compiled through it.
+    await host.AllocatedBytesAsync();
+    await host.CollectionsAsync();
+    await host.PausedMicrosecondsAsync();
+    await host.WriterNanosecondsAsync();
+    await host.WaitedNanosecondsAsync();
+    ServerProcess.WaitedNanoseconds();
     // Tiering's background pass starts a moment after the last call it counts.
     await Task.Delay(TimeSpan.FromMilliseconds(250));
     long compiled = await host.CompiledMethodsAsync();
@@ -111,6 +119,9 @@ var loadSaves = new Latencies($"upload under load ({clients} clients)");
 int errors = 0;
 var tickets = new string[clients];
 long serverAllocatedBefore = await host.AllocatedBytesAsync();
+long compiledBeforeLoad = await host.CompiledMethodsAsync();
+long serverCollectionsBefore = await host.CollectionsAsync();
+long serverPausedBefore = await host.PausedMicrosecondsAsync();
 long writerBefore = await host.WriterNanosecondsAsync();
 long serverWaitedBefore = await host.WaitedNanosecondsAsync();
 long clientWaitedBefore = ServerProcess.WaitedNanoseconds();
@@ -141,6 +152,9 @@ await Task.WhenAll(Enumerable.Range(0, clients).Select(async c =>
 var loadTime = TimeProvider.System.GetElapsedTime(loadStart);
 var serverCpu = host.ProcessorTime - serverCpuBefore;
 long serverAllocated = await host.AllocatedBytesAsync() - serverAllocatedBefore;
+long compiledUnderLoad = await host.CompiledMethodsAsync() - compiledBeforeLoad;
+long serverCollections = await host.CollectionsAsync() - serverCollectionsBefore;
+long serverPaused = await host.PausedMicrosecondsAsync() - serverPausedBefore;
 long writerTime = await host.WriterNanosecondsAsync() - writerBefore;
 long serverWaited = await host.WaitedNanosecondsAsync() - serverWaitedBefore;
 long clientWaited = ServerProcess.WaitedNanoseconds() - clientWaitedBefore;
@@ -172,7 +186,7 @@ Console.WriteLine($"{clients} clients x {saves} saves in {loadTime.TotalSeconds:
 int requests = clients * (saves + 1);
 Console.WriteLine($"processor time under load: server {serverCpu.TotalSeconds:F2} s, {serverCpu.TotalMicroseconds / requests:F0} us per request; "
     + $"clients {clientCpu.TotalMicroseconds / requests:F0} us; together {(serverCpu + clientCpu).TotalMicroseconds / requests:F0} us");
-Console.WriteLine($"server allocations under load: {serverAllocated / 1024.0 / requests:F1} KB per request");
+Console.WriteLine($"server allocations under load: {serverAllocated / 1024.0 / requests:F1} KB per request; {serverCollections} collections pausing it {serverPaused / 1000.0:F1} ms; {compiledUnderLoad} methods compiled meanwhile");
 // The clients' own pauses stop every client at once and count in the latencies above: they should stay small.
 Console.WriteLine($"client allocations under load: {clientAllocated / 1024.0 / requests:F1} KB per request; {clientCollections} collections pausing the clients {clientPause.TotalMilliseconds:F1} ms");
 // Time ready to run but with no core free: on a busy machine it is where much of the latency goes.

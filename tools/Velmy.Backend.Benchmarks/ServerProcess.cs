@@ -5,7 +5,8 @@ namespace Velmy.Backend.Benchmarks;
 
 // The server under load in a process of its own, so its processor time is its own and the clients' threads do not
 // queue in its thread pool. It is this program started with "serve": it answers "methods" on its input with the
-// number of methods its compiler has made, "allocated" with the bytes it has allocated, and stops when its input closes.
+// number of methods its compiler has made, "allocated" with the bytes it has allocated, "collections" and "paused" with
+// its collections and the time they held it, and stops when its input closes.
 internal sealed class ServerProcess : IAsyncDisposable
 {
     public const string Command = "serve";
@@ -52,6 +53,11 @@ internal sealed class ServerProcess : IAsyncDisposable
 
     public Task<long> AllocatedBytesAsync() => AskAsync("allocated");
 
+    // The server's collections so far, and the microseconds they held its threads.
+    public Task<long> CollectionsAsync() => AskAsync("collections");
+
+    public Task<long> PausedMicrosecondsAsync() => AskAsync("paused");
+
     // Nanoseconds the store's one writer thread has run, where the system tells it (0 elsewhere): every write of
     // the load passes through it, so its cost a write bounds the requests a second.
     public Task<long> WriterNanosecondsAsync() => AskAsync("writer");
@@ -86,6 +92,10 @@ internal sealed class ServerProcess : IAsyncDisposable
                 Console.WriteLine(System.Runtime.JitInfo.GetCompiledMethodCount());
             else if (line == "allocated")
                 Console.WriteLine(GC.GetTotalAllocatedBytes());
+            else if (line == "collections")
+                Console.WriteLine(GC.CollectionCount(0));
+            else if (line == "paused")
+                Console.WriteLine((long)GC.GetTotalPauseDuration().TotalMicroseconds);
             else if (line == "writer")
                 Console.WriteLine(WriterNanoseconds());
             else if (line == "waited")
