@@ -157,6 +157,9 @@ public static class Program
     {
         for (int i = 0; i < 60; i++)
             frame();
+        // Describing a round also starts the next one's own figures (the chat's slowest frame): the warm-up's first
+        // frame, which compiles the drawing code, is not the first round's.
+        _ = describe();
         for (int round = 0; round < 5; round++)
         {
             var cpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
