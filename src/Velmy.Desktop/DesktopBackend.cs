@@ -80,7 +80,12 @@ internal sealed class DesktopBackend : IDisposable
             var options = new BackendOptions
             {
                 GameUserDataKeys = LiveEventRegistrations.UserDataKeys(),
-                SimulatedLooks = () => SimulatedRivals.LooksIn(contentFolder),
+                SimulatedLooks = () =>
+                {
+                    // Read on this thread, maybe before the game's settings read has handed the serializers in.
+                    StartSerializers.Ensure();
+                    return SimulatedRivals.LooksIn(contentFolder);
+                },
             };
             var time = clock == null ? null : new WallClockTime(clock);
             var embedded = await LocalBackend.StartAsync(DatabasePath(dataDirectory), Log.Exception, time, options).ConfigureAwait(false);

@@ -38,17 +38,18 @@ public static class Program
         if (options.Level == null && !TryPrepareDataFolder(options.DataDirectory, out dataDirectory))
             return 2;
         WindowSystemConnection.Begin(dataDirectory != null ? ComposeCacheFolder(dataDirectory) : ExistingComposeCacheFolder(options.DataDirectory));
-        // Checked on the thread pool beside the connection: one that does not check out still stops the start before any window.
-        var levelCheck = options.Level is { } asked ? Task.Run(() => CheckLevel(asked)) : null;
         // The saved records' and settings files' serializers come compiled. Making them is the JSON library's first
-        // use (some 15 ms): the galleries read settings on this thread; else the settings read on the thread pool
-        // while the window opens make them.
+        // use (some 15 ms): the galleries and the level check read settings on this thread; else the settings read
+        // on the thread pool while the window opens make them.
         if (options.Gallery)
-            GeneratedSerialization.Use();
+            StartSerializers.Ensure();
         LevelChoice? level = null;
-        if (levelCheck != null)
+        if (options.Level is { } asked)
         {
-            var (choice, levelError) = levelCheck.GetAwaiter().GetResult();
+            // Checked here, beside the connection: nothing else is to be done before it, and on a busy machine a
+            // thread pool worker's start and its hand-back each waited for a core. One that does not check out still
+            // stops the start before any window.
+            var (choice, levelError) = CheckLevel(asked);
             if (choice == null)
             {
                 Console.Error.WriteLine(levelError);
@@ -78,7 +79,7 @@ public static class Program
     private static (LevelChoice? Choice, string Error) CheckLevel(string asked)
     {
         // The check reads settings: their serializers first.
-        GeneratedSerialization.Use();
+        StartSerializers.Ensure();
         return LevelChoice.TryResolve(asked, new ContentTextResources(new TextResources(Paths.ContentRoot)), out var choice, out string error) ? (choice, "") : (null, error);
     }
 

@@ -1,3 +1,6 @@
+using Velmy.Engine;
+using Velmy.Game.Core.Config;
+
 namespace Velmy.Desktop.Tests;
 
 public sealed class DesktopBackendTests
@@ -30,6 +33,32 @@ public sealed class DesktopBackendTests
         Assert.Equal(first, DesktopBackend.DeviceId("/tmp/velmy-player-a/"[..^1]));
         Assert.NotEqual(first, DesktopBackend.DeviceId("/tmp/velmy-player-b"));
         Assert.Equal(32, first.Length);
+    }
+
+    [Fact]
+    public void A_fresh_database_seeds_its_rivals_before_the_settings_read_hands_the_serializers_in()
+    {
+        // The backend starts beside the game's settings read, and its first start reads the rivals' looks from the
+        // settings: it may come first, before the serializers are handed in.
+        var configs = ConfigLoader.GeneratedTypes;
+        var saves = SaveFileStore.GeneratedTypes;
+        var folder = Directory.CreateTempSubdirectory("velmy-desktop-seed-");
+        try
+        {
+            ConfigLoader.GeneratedTypes = null;
+            SaveFileStore.GeneratedTypes = null;
+            var start = DesktopBackend.Begin(folder.FullName, null, Paths.ContentRoot);
+            Assert.True(DesktopBackend.TryFinish(start, folder.FullName, out var backend, out string error), error);
+            backend!.Dispose();
+            Assert.NotNull(ConfigLoader.GeneratedTypes);
+            Assert.NotNull(SaveFileStore.GeneratedTypes);
+        }
+        finally
+        {
+            ConfigLoader.GeneratedTypes = configs;
+            SaveFileStore.GeneratedTypes = saves;
+            folder.Delete(recursive: true);
+        }
     }
 
     [Fact]
