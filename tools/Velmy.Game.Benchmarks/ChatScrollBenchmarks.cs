@@ -46,6 +46,11 @@ public class ChatScrollBenchmarks
 
     public ChatPanel? Panel { get; private set; }
 
+    // A mate who writes while the chat is open, and the team.
+    private Bot? writer;
+    private string chatTeam = "";
+    private int written;
+
     [GlobalSetup]
     public void Setup()
     {
@@ -70,6 +75,7 @@ public class ChatScrollBenchmarks
         var collection = LiveEventsManager.Instance!.GetLiveEvent<CollectionLiveEvent>()!;
         var cards = collection.CollectionConfig.Collections.SelectMany(c => c.cards).Select(c => c.ID).Where((_, i) => i % 3 == 1).ToArray();
         string stamp = WriteChat(own, team, mates, cards);
+        (writer, chatTeam) = (mates[0], team);
         var teams = PlayFabManager.Instance.teamsController;
         host.RunUntil(() => teams.IsInTeam && teams.Team != null, 10, "the player's team");
         BottomHud.Instance!.ShowTeams();
@@ -196,6 +202,38 @@ public class ChatScrollBenchmarks
         }
         text.Append(rng.Range(0, 3) switch { 0 => "!", 1 => "?", _ => "" });
         return text.ToString();
+    }
+
+    /// <summary>
+    /// A mate writes while the chat is open, and the game polls: the frames until the message shows, the slowest
+    /// of them and what they allocated.
+    /// </summary>
+    public string NewMessage()
+    {
+        int shown = Panel!.currentMessages.Count;
+        string text = "anyone up for race " + ++written + "?";
+        writer!.Function("PostTeamChatMessage", new { teamID = chatTeam, messageBody = text });
+        Panel.Poll();
+        double worst = 0;
+        int frames = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        while (Panel.currentMessages[^1] is not Velmy.Game.Social.ChatCells.MessageCell { messageText.Text: var last } || last != text)
+        {
+            long started = TimeProvider.System.GetTimestamp();
+            host!.Step();
+            drawList.Clear();
+            host.Canvases.Emit(drawList);
+            worst = Math.Max(worst, TimeProvider.System.GetElapsedTime(started).TotalMilliseconds);
+            frames++;
+        }
+        // The frame after, which lays the new cell out.
+        long next = TimeProvider.System.GetTimestamp();
+        host!.Step();
+        drawList.Clear();
+        host.Canvases.Emit(drawList);
+        worst = Math.Max(worst, TimeProvider.System.GetElapsedTime(next).TotalMilliseconds);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        return $"a new message in a chat of {shown} cells: shown after {frames} frames, slowest {worst:F3} ms, {bytes} bytes allocated";
     }
 
     [GlobalCleanup]

@@ -100,6 +100,8 @@ public static class Program
             var chat = new ChatScrollBenchmarks();
             chat.Setup();
             MeasureScrolling("chat", chat.Frame, () => chat.Drawn);
+            for (int i = 0; i < 3; i++)
+                Console.WriteLine("chat: " + chat.NewMessage());
             chat.Cleanup();
             return;
         }

@@ -44,6 +44,9 @@ public sealed partial class ChatPanel : Behaviour
     private bool destroyed;
     private TeamsWindow? teamsWindow;
     private Chat? shownChat;
+    // The cells shown, in order, with the message each shows and how it was built; and the last ones by message.
+    private readonly List<ShownCell> shownCells = [];
+    private readonly Dictionary<MessageKey, ShownCell> keptCells = [];
     private Action<Chat?>? polled;
     private bool countdownShown;
     private int countdownSeconds = int.MinValue;
@@ -111,6 +114,7 @@ public sealed partial class ChatPanel : Behaviour
         foreach (var child in contentParent.SceneObject.Children.ToList())
             SceneObject.Destroy(child);
         currentMessages.Clear();
+        shownCells.Clear();
         shownChat = null;
         PlaceCells();
     }
@@ -163,39 +167,42 @@ public sealed partial class ChatPanel : Behaviour
         teamsWindow ??= UIManager.Instance?.GetWindow<TeamsWindow>();
         if (messageInput != null)
             messageInput.CharacterLimit = maxChatCharacters;
-        ClearChat();
+        // The cells of messages still in the chat are kept and filled again (their counts and ages move); only the
+        // new messages get cells, so a message arriving in a long chat does not rebuild it.
+        var kept = TakeShownCells();
         shownChat = chat;
         string? own = PlayFabManager.Instance.playFabPlayerTitleId;
         var messages = chat.Messages ?? [];
         bool admin = Teams.IsPlayerTeamAdmin();
         var cards = ServiceLocator.GetAndResolve<ITeamCardRequests>();
         var now = Clock.UtcNow;
+        var parent = contentParent.SceneObject;
         for (int i = 0; i < messages.Count; i++)
         {
             if (messages[i] is not { } message)
                 continue;
             if (i == messages.Count - 1 && teamsWindow?.IsPageSelected == true)
                 SocialData.LastReadMessageTimeStamp = message.TimeSent.ToString("O", CultureInfo.InvariantCulture);
-            bool mine = message.CreatorID == own;
-            var parent = contentParent.SceneObject;
-            IChatCell? cell = message.Type switch
+            if (KindOf(message, message.CreatorID == own, admin, cards, now) is not { } kind)
+                continue;
+            var key = new MessageKey(message.Type, message.CreatorID, message.TimeSent, message.Text);
+            IChatCell? reused = null;
+            if (kept.Remove(key, out var old))
             {
-                Message.MessageType.Regular => MessageCell.Build(parent, mine).SetPanel(message),
-                Message.MessageType.LifeRequest => LifeRequestCell.Build(parent, mine).SetPanel(message, this),
-                Message.MessageType.TeamJoined or Message.MessageType.TeamLeft or Message.MessageType.PlayerKicked or Message.MessageType.PlayerAccepted =>
-                    TeamInfoCell.Build(parent).SetPanel(message.CreatorName ?? "", message.Type),
-                Message.MessageType.ApplicationSent when admin => JoinRequestCell.Build(parent).SetPanel(message, this),
-                Message.MessageType.SeasonPassTeamReward when !mine && PlayerInventory.Instance?.CanUserClaimSeasonPassTeamReward(message.Text ?? "") == true =>
-                    SeasonPassTeamRewardCell.Build(parent, false).SetPanel(message, this),
-                Message.MessageType.DeluxePassTeamReward when !mine && PlayerInventory.Instance?.CanUserClaimDeluxePassTeamReward(message.Text ?? "") == true =>
-                    SeasonPassTeamRewardCell.Build(parent, true).SetPanel(message, this),
-                Message.MessageType.CardRequest when (now - Utc(message.TimeSent)).TotalSeconds < CardRequestCell.RequestSeconds && cards?.CardName(message.Text ?? "") != null =>
-                    CardRequestCell.Build(parent, mine).SetPanel(message, this, cards),
-                _ => null,
-            };
-            if (cell != null)
-                currentMessages.Add(cell);
+                if (old.Kind == kind && old.Cell is Behaviour { SceneObject: { ActiveSelf: true, IsDestroyPending: false } })
+                    reused = old.Cell;
+                else
+                    SceneObject.Destroy(((Behaviour)old.Cell).SceneObject);
+            }
+            var cell = Fill(kind, message, reused, parent, cards);
+            var placed = ((Behaviour)cell).SceneObject;
+            if (parent.GetChild(currentMessages.Count) != placed)
+                placed.SetSiblingIndex(currentMessages.Count);
+            currentMessages.Add(cell);
+            shownCells.Add(new ShownCell(key, kind, cell));
         }
+        foreach (var gone in kept.Values)
+            SceneObject.Destroy(((Behaviour)gone.Cell).SceneObject);
         MenuHuds.UpdateIndicators();
         loadingParent?.SetActive(false);
         initialized = true;
@@ -204,6 +211,65 @@ public sealed partial class ChatPanel : Behaviour
         if (scroll != null)
             scroll.VerticalNormalizedPosition = 0;
     }
+
+    // What a message shows as, or nothing: a claimed gift, an expired card request, an application the player cannot answer.
+    private static CellKind? KindOf(Message message, bool mine, bool admin, ITeamCardRequests? cards, DateTime now) => message.Type switch
+    {
+        Message.MessageType.Regular => mine ? CellKind.OwnMessage : CellKind.Message,
+        Message.MessageType.LifeRequest => mine ? CellKind.OwnLifeRequest : CellKind.LifeRequest,
+        Message.MessageType.TeamJoined or Message.MessageType.TeamLeft or Message.MessageType.PlayerKicked or Message.MessageType.PlayerAccepted => CellKind.TeamInfo,
+        Message.MessageType.ApplicationSent when admin => CellKind.JoinRequest,
+        Message.MessageType.SeasonPassTeamReward when !mine && PlayerInventory.Instance?.CanUserClaimSeasonPassTeamReward(message.Text ?? "") == true => CellKind.PassGift,
+        Message.MessageType.DeluxePassTeamReward when !mine && PlayerInventory.Instance?.CanUserClaimDeluxePassTeamReward(message.Text ?? "") == true => CellKind.DeluxePassGift,
+        Message.MessageType.CardRequest when (now - Utc(message.TimeSent)).TotalSeconds < CardRequestCell.RequestSeconds && cards?.CardName(message.Text ?? "") != null =>
+            mine ? CellKind.OwnCardRequest : CellKind.CardRequest,
+        _ => null,
+    };
+
+    // The message's cell: the one it had, filled again, or a new one at the end of the list.
+    private IChatCell Fill(CellKind kind, Message message, IChatCell? reused, SceneObject parent, ITeamCardRequests? cards) => kind switch
+    {
+        CellKind.Message or CellKind.OwnMessage => (reused as MessageCell ?? MessageCell.Build(parent, kind == CellKind.OwnMessage)).SetPanel(message),
+        CellKind.LifeRequest or CellKind.OwnLifeRequest => (reused as LifeRequestCell ?? LifeRequestCell.Build(parent, kind == CellKind.OwnLifeRequest)).SetPanel(message, this),
+        CellKind.TeamInfo => (reused as TeamInfoCell ?? TeamInfoCell.Build(parent)).SetPanel(message.CreatorName ?? "", message.Type),
+        CellKind.JoinRequest => (reused as JoinRequestCell ?? JoinRequestCell.Build(parent)).SetPanel(message, this),
+        CellKind.PassGift or CellKind.DeluxePassGift => (reused as SeasonPassTeamRewardCell ?? SeasonPassTeamRewardCell.Build(parent, kind == CellKind.DeluxePassGift)).SetPanel(message, this),
+        _ => (reused as CardRequestCell ?? CardRequestCell.Build(parent, kind == CellKind.OwnCardRequest)).SetPanel(message, this, cards!),
+    };
+
+    // The cells shown so far by their messages, to be taken again by the next chat; the list starts over.
+    private Dictionary<MessageKey, ShownCell> TakeShownCells()
+    {
+        keptCells.Clear();
+        foreach (var shown in shownCells)
+        {
+            // Two messages alike in every part share no cell: the second is built anew.
+            if (!keptCells.TryAdd(shown.Message, shown))
+                SceneObject.Destroy(((Behaviour)shown.Cell).SceneObject);
+        }
+        shownCells.Clear();
+        currentMessages.Clear();
+        return keptCells;
+    }
+
+    private enum CellKind
+    {
+        Message,
+        OwnMessage,
+        LifeRequest,
+        OwnLifeRequest,
+        TeamInfo,
+        JoinRequest,
+        PassGift,
+        DeluxePassGift,
+        CardRequest,
+        OwnCardRequest,
+    }
+
+    // A chat entry as the server keeps it: the same author, kind, moment and text are the same entry.
+    private readonly record struct MessageKey(Message.MessageType Type, string? Creator, DateTime Sent, string? Text);
+
+    private readonly record struct ShownCell(MessageKey Message, CellKind Kind, IChatCell Cell);
 
     // Two digits each: "MMm" under an hour, else "HHh MMm".
     public static string GetFormattedTimeString(int secondsLeft)

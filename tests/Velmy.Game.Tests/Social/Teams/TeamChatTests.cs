@@ -222,6 +222,39 @@ public sealed class TeamChatTests
         Assert.All(Gaps(after), gap => Assert.Equal(gaps[0], gap, 0.01f));
     }
 
+    // A life given and a message arrive in an open chat: the entries it had keep their cells (the request's count
+    // moves on), and only the new message gets a cell, at the bottom.
+    [Fact]
+    public void A_changed_chat_keeps_the_cells_of_the_entries_it_had_and_builds_only_the_new()
+    {
+        var (backend, time) = Backend();
+        using var _ = backend;
+        var ann = BackendBot.Login(backend.Direct, "ann-device", null, "Ann");
+        var ben = BackendBot.Login(backend.Direct, "ben-device", null, "Ben");
+        var cat = BackendBot.Login(backend.Direct, "cat-device", null, "Cat");
+        string team = MakeTeam(ben, ann, cat);
+        ben.Function("PostTeamChatMessage", new { teamID = team, messageBody = "first" });
+        ann.Function("TryRequestLife", new { teamID = team });
+        using var app = InMenu(backend, time, "ann-device");
+        var chat = OpenChat(app);
+        app.Host.RunUntil(app.BackendClient, () => chat.currentMessages.OfType<LifeRequestCell>().Any() && Messages(chat).Count == 1, 10, "the chat");
+        var before = chat.currentMessages.ToList();
+        var request = chat.currentMessages.OfType<LifeRequestCell>().Single();
+        Assert.Equal("0/5", request.progressText!.Text);
+
+        ben.Function("DonateLife", new { teamID = team, receiverID = ann.TitlePlayerId });
+        cat.Function("PostTeamChatMessage", new { teamID = team, messageBody = "second" });
+        chat.Poll();
+        app.Host.RunUntil(app.BackendClient, () => Messages(chat).Count == 2, 10, "the new message");
+
+        Assert.Equal(before, chat.currentMessages.Take(before.Count));
+        Assert.Equal("1/5", request.progressText!.Text);
+        var added = Assert.IsType<MessageCell>(Assert.Single(chat.currentMessages.Skip(before.Count)));
+        Assert.Equal("second", added.messageText!.Text);
+        // The list's order is the chat's, each cell once.
+        Assert.Equal(chat.currentMessages.Cast<Component>().Select(c => c.SceneObject), chat.contentParent!.SceneObject.Children.Where(c => !c.IsDestroyPending));
+    }
+
     // Between polls, an open chat with the player's request counting down and a mate's to answer makes nothing.
     [Fact]
     public void An_open_chat_frame_allocates_nothing_between_polls()
