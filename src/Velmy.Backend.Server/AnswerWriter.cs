@@ -17,8 +17,18 @@ internal static class AnswerWriter
     [ThreadStatic]
     private static Utf8JsonWriter? json;
 
+    // Most answers (every save's) are the empty result: its bytes are made once, by the same serializer.
+    private static readonly byte[] Empty = JsonSerializer.SerializeToUtf8Bytes(EmptyResult.Instance, BackendJson.Options.GetTypeInfo(typeof(EmptyResult)));
+
     public static void Write(HttpResponse response, object body)
     {
+        if (body is EmptyResult)
+        {
+            response.ContentType = "application/json; charset=utf-8";
+            response.ContentLength = Empty.Length;
+            response.BodyWriter.Write(Empty);
+            return;
+        }
         var written = buffer ??= new ArrayBufferWriter<byte>(4096);
         var writer = json ??= new Utf8JsonWriter(written, new JsonWriterOptions { Encoder = BackendJson.Options.Encoder, Indented = BackendJson.Options.WriteIndented });
         try

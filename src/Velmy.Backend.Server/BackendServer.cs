@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Collections.Frozen;
 using System.Threading.RateLimiting;
 using Velmy.Backend.Postgres;
 using Microsoft.AspNetCore.Http.Features;
@@ -61,10 +62,21 @@ public static class BackendServer
                 forwarded.KnownProxies.Add(proxy);
             app.UseForwardedHeaders(forwarded);
         }
+        var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Velmy.Backend");
+        // A backend call named exactly is answered here, before routing: its route has no metadata, so the route
+        // matching, the authorization SignalR brings and the web socket check found nothing to do for it, at every
+        // request. Any other spelling (another case, a trailing slash, another method) goes the mapped way below.
+        var calls = router.Routes.ToFrozenDictionary(route => route, StringComparer.Ordinal);
+        app.Use(next => context =>
+            HttpMethods.IsPost(context.Request.Method) && context.Request.Path.Value is { } path && calls.TryGetValue(path, out var route)
+                ? HandleAsync(context, router, route, logger)
+                : next(context));
+        // Placed here by hand, so the builder does not put them before the calls above.
+        app.UseRouting();
+        app.UseAuthorization();
         app.UseWebSockets();
         app.MapHub<TeamChatHub>(TeamChatHub.Route);
         TeamChatHub.Relay(backend, app.Services.GetRequiredService<Microsoft.AspNetCore.SignalR.IHubContext<TeamChatHub>>());
-        var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Velmy.Backend");
         foreach (string route in router.Routes)
             app.MapPost(route, context => HandleAsync(context, router, route, logger));
         app.MapGet(BackendRoutes.SocialPicturePrefix + "{id}", (HttpContext context, string id) => SocialPictureAsync(context, store, id));
@@ -86,16 +98,20 @@ public static class BackendServer
             else
             {
                 Stream body = BodyOf(context);
+                string? ticket = context.Request.Headers[BackendRoutes.SessionTicketHeader].FirstOrDefault();
+                string address = AddressOf(context.Connection.RemoteIpAddress);
                 // A body of a declared length is read into a pooled array and parsed where it lies: no copy of it per
                 // request. One without a length (chunked) streams as before, still bounded by the server's limit.
                 if (length is > 0 and <= PooledBodyBytes && body != Stream.Null)
                 {
                     held = ArrayPool<byte>.Shared.Rent((int)length.Value);
                     int read = await body.ReadAtLeastAsync(held.AsMemory(0, (int)length.Value), (int)length.Value, throwOnEndOfStream: true, token);
-                    body = new MemoryStream(held, 0, read, writable: false, publiclyVisible: true);
+                    answer = await router.CallAsync(route, ticket, held.AsMemory(0, read), token, address);
                 }
-                answer = await router.CallAsync(route, context.Request.Headers[BackendRoutes.SessionTicketHeader].FirstOrDefault(), body, token,
-                    context.Connection.RemoteIpAddress?.ToString() ?? "");
+                else
+                {
+                    answer = await router.CallAsync(route, ticket, body, token, address);
+                }
             }
         }
         catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
@@ -166,6 +182,22 @@ public static class BackendServer
             QueueLimit = 0,
             AutoReplenishment = true,
         }), StringComparer.Ordinal);
+
+    // The players behind one address (all of loopback, or a proxy's) come from one object after another: its text is
+    // made once a thread rather than once a request.
+    [ThreadStatic]
+    private static (System.Net.IPAddress Address, string Text)? lastAddress;
+
+    private static string AddressOf(System.Net.IPAddress? address)
+    {
+        if (address == null)
+            return "";
+        if (lastAddress is { } last && last.Address.Equals(address))
+            return last.Text;
+        string text = address.ToString();
+        lastAddress = (address, text);
+        return text;
+    }
 
     // A call without a body (the entity token) reads as an empty object.
     private static Stream BodyOf(HttpContext context) =>

@@ -53,11 +53,12 @@ public sealed class BackendRouter
         AnswerAsync(route, new Caller(ticket, callerAddress), new RequestBody(body, default), cancellationToken).AsTask();
 
     /// <summary>
-    /// The same for a caller in this process, whose body is already whole in memory: it is read where it lies, and
-    /// the answer comes without a task of its own (the waits on the way are pooled), so a call allocates little.
+    /// The same for a body already whole in memory (an in-process caller's, or one the server read into a pooled
+    /// array): it is read where it lies, and the answer comes without a task of its own (the waits on the way are
+    /// pooled), so a call allocates little.
     /// </summary>
-    public ValueTask<BackendAnswer> CallAsync(string route, string? ticket, ReadOnlyMemory<byte> body, CancellationToken cancellationToken = default) =>
-        AnswerAsync(route, new Caller(ticket, null), new RequestBody(null, body), cancellationToken);
+    public ValueTask<BackendAnswer> CallAsync(string route, string? ticket, ReadOnlyMemory<byte> body, CancellationToken cancellationToken = default, string? callerAddress = null) =>
+        AnswerAsync(route, new Caller(ticket, callerAddress), new RequestBody(null, body), cancellationToken);
 
     [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
     private async ValueTask<BackendAnswer> AnswerAsync(string route, Caller caller, RequestBody body, CancellationToken cancellationToken)

@@ -24,6 +24,34 @@ public sealed class RequestBodyTests
         Assert.Equal("b", (await server.GetUserDataAsync(login.SessionTicket, "playerData"))["playerData"].Value);
     }
 
+    // A call named exactly is answered before the server's routing; every other spelling still goes through it.
+    [Theory]
+    [InlineData("POST", "", 200)]
+    [InlineData("POST", "lower", 200)]
+    [InlineData("POST", "slash", 200)]
+    [InlineData("GET", "", 405)]
+    [InlineData("PUT", "", 405)]
+    public async Task A_call_answers_alike_however_its_route_is_spelled(string method, string spelling, int status)
+    {
+        await using var server = await ServerFixture.StartAsync();
+        var login = await server.LoginAsync("device-1");
+        await server.UpdateUserDataAsync(login.SessionTicket, new() { ["levelKey"] = "7" });
+        string route = spelling switch
+        {
+            "lower" => BackendRoutes.GetUserData.ToLowerInvariant(),
+            "slash" => BackendRoutes.GetUserData + "/",
+            _ => BackendRoutes.GetUserData,
+        };
+
+        using var request = new HttpRequestMessage(new HttpMethod(method), new Uri(server.Url, route)) { Content = Json("""{"Keys":["levelKey"]}""") };
+        request.Headers.Add(BackendRoutes.SessionTicketHeader, login.SessionTicket);
+        using var response = await server.Http.SendAsync(request);
+
+        Assert.Equal(status, (int)response.StatusCode);
+        if (status == 200)
+            Assert.Equal("7", (await ServerFixture.ReadAsync<GetUserDataResult>(response)).Data["levelKey"].Value);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("""{"Data":{"playerData":"x"}""")]
