@@ -219,19 +219,11 @@ public class ChatScrollBenchmarks
         long before = GC.GetAllocatedBytesForCurrentThread();
         while (Panel.currentMessages[^1] is not Velmy.Game.Social.ChatCells.MessageCell { messageText.Text: var last } || last != text)
         {
-            long started = TimeProvider.System.GetTimestamp();
-            host!.Step();
-            drawList.Clear();
-            host.Canvases.Emit(drawList);
-            worst = Math.Max(worst, TimeProvider.System.GetElapsedTime(started).TotalMilliseconds);
+            worst = Math.Max(worst, DrawnFrame());
             frames++;
         }
         // The frame after, which lays the new cell out.
-        long next = TimeProvider.System.GetTimestamp();
-        host!.Step();
-        drawList.Clear();
-        host.Canvases.Emit(drawList);
-        worst = Math.Max(worst, TimeProvider.System.GetElapsedTime(next).TotalMilliseconds);
+        worst = Math.Max(worst, DrawnFrame());
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         return $"a new message in a chat of {shown} cells: shown after {frames} frames, slowest {worst:F3} ms, {bytes} bytes allocated";
     }
@@ -276,16 +268,22 @@ public class ChatScrollBenchmarks
             direction = -direction;
         }
         scroll.Content.AnchoredPosition = new System.Numerics.Vector2(0, offset);
-        long started = TimeProvider.System.GetTimestamp();
         int passes = host!.Canvases.LayoutPassCount;
-        host.Step();
-        drawList.Clear();
-        host.Canvases.Emit(drawList);
         // Each frame must stay in budget, not only their mean: the costliest one, and the ones that laid out.
-        double ms = TimeProvider.System.GetElapsedTime(started).TotalMilliseconds;
+        double ms = DrawnFrame();
         slowest = Math.Max(slowest, ms);
         if (host.Canvases.LayoutPassCount != passes)
             slowestLaidOut = Math.Max(slowestLaidOut, ms);
+    }
+
+    // One frame stepped and drawn into the draw list as the window would; its milliseconds.
+    private double DrawnFrame()
+    {
+        long started = TimeProvider.System.GetTimestamp();
+        host!.Step();
+        drawList.Clear();
+        host.Canvases.Emit(drawList);
+        return TimeProvider.System.GetElapsedTime(started).TotalMilliseconds;
     }
 
     // The server's clock: the game's, or a moment of the past while the team's chat is written.
