@@ -1,5 +1,6 @@
 using System.Text;
 using Microsoft.CodeAnalysis;
+using static Velmy.Engine.Generators.RegistrationsGenerator;
 
 namespace Velmy.Engine.Generators;
 
@@ -12,8 +13,6 @@ namespace Velmy.Engine.Generators;
 /// </summary>
 internal static class ClassTableWriter
 {
-    private const string EngineNamespace = "Velmy.Engine";
-
     internal static readonly DiagnosticDescriptor UnnamedClass = new(
         "VELMY003", "A class the engine cannot look up",
         "{0} {1}, but the code the build writes cannot name it: make it and the types it is nested in at least internal",
@@ -23,8 +22,6 @@ internal static class ClassTableWriter
         "VELMY004", "A Construct method the engine cannot call",
         "{0}.Construct cannot be called by the code the build writes: {1}",
         "Registrations", DiagnosticSeverity.Error, isEnabledByDefault: true);
-
-    private static readonly SymbolDisplayFormat Qualified = SymbolDisplayFormat.FullyQualifiedFormat;
 
     /// <summary>Appends the list method <c>Classes</c>, the look-up by full name <c>Class</c>, and what they call to the class being written.</summary>
     public static void Write(StringBuilder code, Compilation compilation, IReadOnlyList<INamedTypeSymbol> ownTypes, IAssemblySymbol engine, SourceProductionContext output)

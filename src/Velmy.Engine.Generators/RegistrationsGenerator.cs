@@ -17,7 +17,7 @@ namespace Velmy.Engine.Generators;
 [Generator(LanguageNames.CSharp)]
 public sealed class RegistrationsGenerator : IIncrementalGenerator
 {
-    private const string EngineNamespace = "Velmy.Engine";
+    internal const string EngineNamespace = "Velmy.Engine";
     private const string HelperName = EngineNamespace + ".Registrations";
     private const string MarkerName = EngineNamespace + ".RegistrationPointAttribute";
 
@@ -31,7 +31,7 @@ public sealed class RegistrationsGenerator : IIncrementalGenerator
         "{0} carries [{1}] but cannot be called by the code the build writes: it must be a static parameterless void method of a non-generic type that the whole assembly can reach",
         "Registrations", DiagnosticSeverity.Error, isEnabledByDefault: true);
 
-    private static readonly SymbolDisplayFormat Qualified = SymbolDisplayFormat.FullyQualifiedFormat;
+    internal static readonly SymbolDisplayFormat Qualified = SymbolDisplayFormat.FullyQualifiedFormat;
 
     public void Initialize(IncrementalGeneratorInitializationContext context) =>
         context.RegisterSourceOutput(context.CompilationProvider, static (output, compilation) => Emit(output, compilation));
