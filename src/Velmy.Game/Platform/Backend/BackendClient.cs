@@ -231,11 +231,11 @@ public sealed class BackendClient
         // from another thread, and a value of several fields could be read half written.
         private readonly Lock gate = new();
         private ValueTask<BackendReply> sent;
-        private bool awaiting;
         private GameHost? host;
         private ITimer? timer;
         private long sentAt;
         private TimeSpan timeout;
+        // 0 while a call waits for its answer, 1 once it is settled or settling.
         private int settling = 1;
         private volatile bool settled = true;
 
@@ -265,7 +265,7 @@ public sealed class BackendClient
             settled = false;
             // Published after the call's own fields: a callback left from an earlier call that sees it sees them.
             lock (gate)
-                (this.sent, awaiting) = (sent, true);
+                this.sent = sent;
             Volatile.Write(ref settling, 0);
             (timer ??= TimeProvider.System.CreateTimer(static d => ((Delivery<TResult>)d!).OnTimer(), this, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan))
                 .Change(timeout, Timeout.InfiniteTimeSpan);
@@ -277,7 +277,7 @@ public sealed class BackendClient
         {
             bool answered;
             lock (gate)
-                answered = awaiting && sent.IsCompleted;
+                answered = Volatile.Read(ref settling) == 0 && sent.IsCompleted;
             if (answered)
                 Settle();
         }
@@ -286,11 +286,8 @@ public sealed class BackendClient
         // either way, early is set again for the time left.
         private void OnTimer()
         {
-            lock (gate)
-            {
-                if (!awaiting)
-                    return;
-            }
+            if (Volatile.Read(ref settling) != 0)
+                return;
             var left = timeout - TimeProvider.System.GetElapsedTime(sentAt);
             if (left > TimeSpan.Zero)
                 timer?.Change(left, Timeout.InfiniteTimeSpan);
@@ -306,7 +303,7 @@ public sealed class BackendClient
             lock (gate)
             {
                 answered = client.Settled<TResult>(sent);
-                (sent, awaiting) = (default, false);
+                sent = default;
             }
             var (owner, waiting) = (client, host!);
             settled = true;
