@@ -74,18 +74,5 @@ public sealed class LivesController
         return LifeRequestSeconds - (int)(Clock.UtcNow - DateTime.SpecifyKind(request.TimeSent, DateTimeKind.Utc)).TotalSeconds;
     }
 
-    // The first of the player's own requests. A loop, not a predicate: the open chat asks every frame for its
-    // countdown, and a lambda holding the player's id would be made anew each time.
-    private static Message? OwnRequest(Chat chat)
-    {
-        if (chat.Messages is not { } messages)
-            return null;
-        string? own = PlayFabManager.Instance.playFabPlayerTitleId;
-        for (int i = 0; i < messages.Count; i++)
-        {
-            if (messages[i] is { Type: Message.MessageType.LifeRequest } message && message.CreatorID == own)
-                return message;
-        }
-        return null;
-    }
+    private static Message? OwnRequest(Chat chat) => chat.FirstOf(Message.MessageType.LifeRequest, PlayFabManager.Instance.playFabPlayerTitleId);
 }

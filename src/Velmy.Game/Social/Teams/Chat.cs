@@ -11,4 +11,20 @@ public sealed class Chat
     public List<Message?>? Messages { get; set; }
 
     public int GrantedCoins { get; set; }
+
+    /// <summary>
+    /// The oldest message of <paramref name="type"/> by <paramref name="creator"/>, or none. A loop, not a predicate:
+    /// the open chat asks every frame, and a lambda holding the creator would be made anew each time.
+    /// </summary>
+    public Message? FirstOf(Message.MessageType type, string? creator)
+    {
+        if (Messages is not { } messages)
+            return null;
+        for (int i = 0; i < messages.Count; i++)
+        {
+            if (messages[i] is { } message && message.Type == type && message.CreatorID == creator)
+                return message;
+        }
+        return null;
+    }
 }

@@ -59,26 +59,12 @@ public sealed partial class TeamsController
         }
         if (!TakeChat(result, out var chat))
             return;
-        if (IsInTeam && Kicks(chat, Manager.playFabPlayerTitleId))
+        if (IsInTeam && chat.FirstOf(Message.MessageType.PlayerKicked, Manager.playFabPlayerTitleId) != null)
         {
             Logging.Diagnostic("Player kicked");
             OnKickedFromTeam();
         }
         getCallback(chat);
-    }
-
-    // A loop, not a lambda: the lambda's captured player id was made on every read, an unchanged poll's too.
-    private static bool Kicks(Chat chat, string? own)
-    {
-        if (chat.Messages is { } messages)
-        {
-            foreach (var message in messages)
-            {
-                if (message is { Type: Message.MessageType.PlayerKicked } && message.CreatorID == own)
-                    return true;
-            }
-        }
-        return false;
     }
 
     public void PostTeamChatMessage(string text, Action<PostChatMessageResult, Chat?> postCallback)
