@@ -6,19 +6,19 @@ namespace Velmy.Backend.Benchmarks;
 // The calls a game client makes, over one shared HTTP client.
 internal sealed class LoadClient(HttpClient http, Uri server)
 {
-    public async Task<LoginResult> LoginAsync(string deviceId, string? country = null)
+    public async Task<LoginResult> LoginAsync(string deviceId, string? country = null) =>
+        await PostAsync<LoginResult>(BackendRoutes.LoginWithAndroidDeviceID, null, LoginBody(deviceId, country));
+
+    // A login as the game sends it, serialized ahead of its call.
+    public static byte[] LoginBody(string deviceId, string? country = null) => Serialized(new LoginWithAndroidDeviceIDRequest
     {
-        var body = new LoginWithAndroidDeviceIDRequest
-        {
-            AndroidDevice = "Load Driver",
-            AndroidDeviceId = deviceId,
-            DeviceSecret = SecretOf(deviceId),
-            CreateAccount = true,
-            CountryCode = country,
-            InfoRequestParameters = new GetPlayerCombinedInfoRequestParams { GetUserData = true, UserDataKeys = ["versionKey", "supportChatKey", "levelKey", "receivedCardsKey"] },
-        };
-        return await PostAsync<LoginResult>(BackendRoutes.LoginWithAndroidDeviceID, null, body);
-    }
+        AndroidDevice = "Load Driver",
+        AndroidDeviceId = deviceId,
+        DeviceSecret = SecretOf(deviceId),
+        CreateAccount = true,
+        CountryCode = country,
+        InfoRequestParameters = new GetPlayerCombinedInfoRequestParams { GetUserData = true, UserDataKeys = ["versionKey", "supportChatKey", "levelKey", "receivedCardsKey"] },
+    });
 
     // A device's secret, as the game keeps one per data folder: 256 bits, the same for the device at every login.
     public static string SecretOf(string deviceId) =>

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Text;
 using Velmy.Backend.Benchmarks;
@@ -69,18 +70,23 @@ for (int i = 0; i < 200; i++)
     var warm = await client.LoginAsync($"warm-{i}");
     await client.UploadAsync(warm.SessionTicket, new() { ["playerData"] = SaveText(-1, i), ["versionKey"] = i.ToString() });
 }
+// The load's clients each keep a connection of their own, as a game does.
+var connections = Enumerable.Range(0, clients).Select(_ => new LoadConnection(host.Url)).ToArray();
+var warmLogins = Enumerable.Range(0, clients).Select(c => LoadClient.LoginBody($"warm-load-{c}")).ToArray();
 const int MinWarmRounds = 3, MaxWarmRounds = 40, SettledMethods = 20;
 long compiledBefore = await host.CompiledMethodsAsync();
 int warmRounds = 0;
 while (warmRounds < MaxWarmRounds)
 {
     int round = warmRounds++;
-    await Task.WhenAll(Enumerable.Range(0, clients).Select(async c =>
+    var warmSaves = Enumerable.Range(1, 5).Select(s => LoadClient.UploadBody(new() { ["playerData"] = SaveText(-1, s), ["versionKey"] = (round * 5 + s).ToString() })).ToArray();
+    AtOnce.Run(clients, c =>
     {
-        var warm = await client.LoginAsync($"warm-load-{c}");
-        for (int s = 1; s <= 5; s++)
-            await client.UploadAsync(warm.SessionTicket, new() { ["playerData"] = SaveText(-1, s), ["versionKey"] = (round * 5 + s).ToString() });
-    }));
+        connections[c].Login(warmLogins[c]);
+        string ticket = connections[c].Ticket();
+        foreach (var save in warmSaves)
+            connections[c].Upload(ticket, save);
+    });
     // The questions asked around the load are asked here too, so that their own code (the scheduling counts read
     // from a file a thread) is compiled before it: first asked at the load, it was compiled through it.
     await host.AllocatedBytesAsync();
@@ -118,6 +124,28 @@ var loadLogins = new Latencies($"login under load ({clients} clients)");
 var loadSaves = new Latencies($"upload under load ({clients} clients)");
 int errors = 0;
 var tickets = new string[clients];
+var loadLoginBodies = Enumerable.Range(0, clients).Select(c => LoadClient.LoginBody($"load-{c}")).ToArray();
+var load = new AtOnce(clients, c =>
+{
+    try
+    {
+        long start = TimeProvider.System.GetTimestamp();
+        connections[c].Login(loadLoginBodies[c]);
+        loadLogins.Add(TimeProvider.System.GetElapsedTime(start).TotalMilliseconds);
+        tickets[c] = connections[c].Ticket();
+        foreach (var body in bodies[c])
+        {
+            start = TimeProvider.System.GetTimestamp();
+            connections[c].Upload(tickets[c], body);
+            loadSaves.Add(TimeProvider.System.GetElapsedTime(start).TotalMilliseconds);
+        }
+    }
+    catch (Exception e)
+    {
+        Interlocked.Increment(ref errors);
+        Console.Error.WriteLine($"client {c}: {e.Message}");
+    }
+});
 long serverAllocatedBefore = await host.AllocatedBytesAsync();
 long compiledBeforeLoad = await host.CompiledMethodsAsync();
 long serverCollectionsBefore = await host.CollectionsAsync();
@@ -126,30 +154,13 @@ long writerBefore = await host.WriterNanosecondsAsync();
 long serverWaitedBefore = await host.WaitedNanosecondsAsync();
 long clientWaitedBefore = ServerProcess.WaitedNanoseconds();
 var serverCpuBefore = host.ProcessorTime;
-var clientCpuBefore = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
+var clientCpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
 long clientAllocatedBefore = GC.GetTotalAllocatedBytes();
 var clientPauseBefore = GC.GetTotalPauseDuration();
 int clientCollectionsBefore = GC.CollectionCount(0);
-long loadStart = TimeProvider.System.GetTimestamp();
-await Task.WhenAll(Enumerable.Range(0, clients).Select(async c =>
-{
-    try
-    {
-        var login = await loadLogins.TimeAsync(() => client.LoginAsync($"load-{c}"));
-        tickets[c] = login.SessionTicket;
-        for (int s = 1; s <= saves; s++)
-        {
-            var body = bodies[c][s - 1];
-            await loadSaves.TimeAsync(() => client.UploadSerializedAsync(login.SessionTicket, body));
-        }
-    }
-    catch (Exception e)
-    {
-        Interlocked.Increment(ref errors);
-        Console.Error.WriteLine($"client {c}: {e.Message}");
-    }
-}));
-var loadTime = TimeProvider.System.GetElapsedTime(loadStart);
+var machine = new MachineLoad();
+var loadTime = load.Run();
+string machineLoad = machine.Report();
 var serverCpu = host.ProcessorTime - serverCpuBefore;
 long serverAllocated = await host.AllocatedBytesAsync() - serverAllocatedBefore;
 long compiledUnderLoad = await host.CompiledMethodsAsync() - compiledBeforeLoad;
@@ -158,10 +169,11 @@ long serverPaused = await host.PausedMicrosecondsAsync() - serverPausedBefore;
 long writerTime = await host.WriterNanosecondsAsync() - writerBefore;
 long serverWaited = await host.WaitedNanosecondsAsync() - serverWaitedBefore;
 long clientWaited = ServerProcess.WaitedNanoseconds() - clientWaitedBefore;
-var clientCpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - clientCpuBefore;
+var clientCpu = Process.GetCurrentProcess().TotalProcessorTime - clientCpuBefore;
 long clientAllocated = GC.GetTotalAllocatedBytes() - clientAllocatedBefore;
 var clientPause = GC.GetTotalPauseDuration() - clientPauseBefore;
 int clientCollections = GC.CollectionCount(0) - clientCollectionsBefore;
+load.Dispose();
 
 // Nothing lost: every client's final version and save on the server are its last ones.
 int lost = 0;
@@ -191,6 +203,8 @@ Console.WriteLine($"server allocations under load: {serverAllocated / 1024.0 / r
 Console.WriteLine($"client allocations under load: {clientAllocated / 1024.0 / requests:F1} KB per request; {clientCollections} collections pausing the clients {clientPause.TotalMilliseconds:F1} ms");
 // Time ready to run but with no core free: on a busy machine it is where much of the latency goes.
 Console.WriteLine($"waiting for a core under load: server threads {serverWaited / 1e6:F0} ms in all, clients {clientWaited / 1e6:F0} ms, over {loadTime.TotalMilliseconds:F0} ms");
+if (machineLoad.Length > 0)
+    Console.WriteLine(machineLoad);
 if (writerTime > 0)
     Console.WriteLine($"store writer under load: {writerTime / 1000.0 / requests:F1} us per write, busy {writerTime / 1e9 / loadTime.TotalSeconds:P0} of the time");
 
@@ -198,6 +212,8 @@ if (writerTime > 0)
 bool ok = newLogins.Percentile(99) <= 5 && repeatLogins.Percentile(99) <= 5 && uploads.Percentile(99) <= 5
     && loadLogins.Percentile(99) <= 20 && loadSaves.Percentile(99) <= 10 && errors == 0 && lost == 0;
 Console.WriteLine(ok ? "backend benchmark: PASS" : "backend benchmark: FAIL");
+foreach (var connection in connections)
+    connection.Dispose();
 await host.DisposeAsync();
 folder.Delete(recursive: true);
 return ok ? 0 : 1;
