@@ -320,6 +320,35 @@ public sealed class SqliteBackendStoreTests
         Assert.Equal((1L, 1L, 0L), writer);
     }
 
+    [Fact]
+    public async Task The_log_keeps_its_file_while_saves_go_on_and_gives_its_space_back_once_they_pause()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("backend.db");
+        using var store = new SqliteBackendStore(path, null, "") { LogLimit = 16 << 10, LogQuiet = TimeSpan.FromSeconds(1) };
+        await store.MigrateAsync();
+        await store.LoginWithDeviceAsync(Attempt("hash", "P1"));
+        string save = new('x', 5000);
+
+        // Saves a moment apart: the log is copied between them and starts over, reusing its file. Cut inside a
+        // commit, as SQLite does with a size limit, it would shrink here, and that commit would wait for the cut.
+        long longest = 0;
+        for (int i = 0; i < 40; i++)
+        {
+            await store.UpdateUserDataAsync("P1", [new("playerData", save + i, "Public")], Now);
+            long length = new FileInfo(path + "-wal").Length;
+            Assert.True(length >= longest, $"the log was cut from {longest} to {length} bytes between saves");
+            longest = length;
+            await Task.Delay(20);
+        }
+        Assert.True(longest > store.LogLimit, $"the log reached only {longest} bytes");
+
+        for (int wait = 0; wait < 200 && new FileInfo(path + "-wal").Length > 0; wait++)
+            await Task.Delay(50);
+        Assert.Equal(0, new FileInfo(path + "-wal").Length);
+        Assert.Equal(save + 39, (await store.GetUserDataAsync("P1", ["playerData"]))["playerData"].Value);
+    }
+
     // A write of the player's level that keeps the writer until released: what is written meanwhile queues up and
     // goes in the next transaction, together.
     private static Task HoldTheWriter(SqliteBackendStore store, string player, out ManualResetEventSlim release)

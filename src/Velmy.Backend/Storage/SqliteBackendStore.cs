@@ -52,6 +52,12 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
         TeamEvents = new TeamEventStore(this);
     }
 
+    // The log's file is cut back to nothing once it is past this and the writes have paused this long (a test's
+    // are small).
+    internal long LogLimit { get; init; } = 64 << 20;
+
+    internal TimeSpan LogQuiet { get; init; } = TimeSpan.FromSeconds(1);
+
     public ITeamStore Teams { get; }
 
     public ITeamEventStore TeamEvents { get; }
@@ -476,11 +482,12 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
             if (writer == null)
             {
                 // It waits for nobody: what another connection holds now is copied at a later round.
-                checkpointer = new SqliteCheckpointer(() => Open(SqliteOpenMode.ReadWrite, "", busySeconds: 1), e => reportFailure?.Invoke(e));
+                checkpointer = new SqliteCheckpointer(() => Open(SqliteOpenMode.ReadWrite, "", busySeconds: 1), e => reportFailure?.Invoke(e),
+                    new LogSpace(DatabasePath + "-wal", LogLimit, LogQuiet));
                 var signal = checkpointer;
                 // The log is copied by the checkpointer, never inside a commit.
                 writer = new SqliteWriter(DatabasePath,
-                    () => Open(SqliteOpenMode.ReadWrite, "PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON; PRAGMA wal_autocheckpoint = 0; PRAGMA journal_size_limit = 67108864; "
+                    () => Open(SqliteOpenMode.ReadWrite, "PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON; PRAGMA wal_autocheckpoint = 0; "
                     + WriterCache + writerSetup),
                     signal.Signal);
             }

@@ -1,0 +1,17 @@
+namespace Velmy.Backend.Storage;
+
+// How long a log may grow before its space is given back, and how long the writes must pause first.
+internal sealed record LogSpace(string LogPath, long Limit, TimeSpan Quiet)
+{
+    public long LogLength()
+    {
+        try
+        {
+            return new FileInfo(LogPath).Length;
+        }
+        catch (IOException)
+        {
+            return 0;
+        }
+    }
+}
