@@ -349,6 +349,73 @@ public sealed class SqliteBackendStoreTests
         Assert.Equal(save + 39, (await store.GetUserDataAsync("P1", ["playerData"]))["playerData"].Value);
     }
 
+    [Fact]
+    public async Task A_log_under_writes_that_never_pause_is_started_over_past_its_most_and_loses_nothing()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("backend.db");
+        using var store = new SqliteBackendStore(path, null, "") { LogMostFrames = 64 };
+        await store.MigrateAsync();
+        await store.LoginWithDeviceAsync(Attempt("hash", "P1"));
+        string save = new('x', 5000);
+
+        // Each save queued before the last is answered, so the writer never finds the log copied whole at a
+        // commit's start: left alone, the log grows by every save (about 400 KB a second here).
+        long longest = 0;
+        Task last = Task.CompletedTask;
+        int saves = 0;
+        for (long start = TimeProvider.System.GetTimestamp(); TimeProvider.System.GetElapsedTime(start) < TimeSpan.FromSeconds(2); saves++)
+        {
+            var next = store.UpdateUserDataAsync("P1", [new("playerData", save + saves, "Public")], Now);
+            await last;
+            last = next;
+            longest = Math.Max(longest, new FileInfo(path + "-wal").Length);
+        }
+        await last;
+
+        // Left alone it held all the saves wrote, about 3 KB each; started over, it holds its most (64 frames of
+        // about 4 KB) and what came during a checkpoint's round, whatever the machine's speed.
+        Assert.True(longest * 4 < saves * 3000L, $"the log grew to {longest} bytes over {saves} saves");
+        Assert.Equal(save + (saves - 1), (await store.GetUserDataAsync("P1", ["playerData"]))["playerData"].Value);
+    }
+
+    [Fact]
+    public async Task A_turn_held_from_the_writer_runs_between_two_batches_and_the_writes_asked_meanwhile_wait_for_it()
+    {
+        using var folder = new TempFolder();
+        using var store = await OpenAsync(folder);
+        var steps = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        var writer = new SqliteWriter(store.DatabasePath, () => store.Open(Microsoft.Data.Sqlite.SqliteOpenMode.ReadWrite, ""), () => steps.Enqueue("commit"));
+        using var running = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        var inBatch = writer.WriteAsync(_ =>
+        {
+            running.Set();
+            return release.Wait(TimeSpan.FromSeconds(10));
+        }, CancellationToken.None);
+        Assert.True(running.Wait(TimeSpan.FromSeconds(10)));
+
+        Task<bool>? queued = null;
+        var held = Task.Run(() => writer.HoldWhile(() =>
+        {
+            steps.Enqueue("turn");
+            queued = writer.WriteAsync(_ => { steps.Enqueue("queued write"); return true; }, CancellationToken.None);
+            Thread.Sleep(100);
+            steps.Enqueue("turn ends");
+        }, TimeSpan.FromSeconds(10)));
+        // The batch in hand is finished first: the turn never runs inside a transaction.
+        await Task.Delay(100);
+        Assert.Empty(steps);
+        release.Set();
+
+        Assert.True(await inBatch);
+        Assert.True(await held);
+        Assert.True(await queued!);
+        Assert.Equal(["commit", "turn", "turn ends", "queued write", "commit"], steps);
+        writer.Dispose();
+        Assert.False(writer.HoldWhile(() => steps.Enqueue("after close"), TimeSpan.FromSeconds(1)));
+    }
+
     // A write of the player's level that keeps the writer until released: what is written meanwhile queues up and
     // goes in the next transaction, together.
     private static Task HoldTheWriter(SqliteBackendStore store, string player, out ManualResetEventSlim release)

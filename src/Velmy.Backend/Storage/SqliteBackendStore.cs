@@ -58,6 +58,9 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
 
     internal TimeSpan LogQuiet { get; init; } = TimeSpan.FromSeconds(1);
 
+    // About 256 MB of 4 KB pages: under writes that never pause the log is started over there, holding them a moment.
+    internal long LogMostFrames { get; init; } = 64 << 10;
+
     public ITeamStore Teams { get; }
 
     public ITeamEventStore TeamEvents { get; }
@@ -483,7 +486,7 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
             {
                 // It waits for nobody: what another connection holds now is copied at a later round.
                 checkpointer = new SqliteCheckpointer(() => Open(SqliteOpenMode.ReadWrite, "", busySeconds: 1), e => reportFailure?.Invoke(e),
-                    new LogSpace(DatabasePath + "-wal", LogLimit, LogQuiet));
+                    new LogSpace(DatabasePath + "-wal", LogLimit, LogQuiet, LogMostFrames), turn => writer?.HoldWhile(turn, TimeSpan.FromSeconds(1)) ?? false);
                 var signal = checkpointer;
                 // The log is copied by the checkpointer, never inside a commit.
                 writer = new SqliteWriter(DatabasePath,

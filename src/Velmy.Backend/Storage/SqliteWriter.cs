@@ -21,6 +21,10 @@ internal sealed class SqliteWriter : IDisposable
     private List<WriteItem> pending = [];
     private bool idle;
     private bool completed;
+    // Another's turn between two batches (the checkpointer's restart of the log): asked, then held until it ends.
+    private bool holdAsked;
+    private bool holding;
+    private readonly ManualResetEventSlim held = new();
     private readonly string databasePath;
     private readonly Func<SqliteStatements> open;
     private readonly Action committed;
@@ -49,6 +53,47 @@ internal sealed class SqliteWriter : IDisposable
         return item.Task;
     }
 
+    /// <summary>
+    /// Stops the writer between two batches while <paramref name="turn"/> runs on the caller's thread. False, with
+    /// the turn not run, when the writer did not stop within <paramref name="wait"/> or is closed. Only the writer
+    /// waits on the gate, so one pulse always reaches it.
+    /// </summary>
+    public bool HoldWhile(Action turn, TimeSpan wait)
+    {
+        lock (gate)
+        {
+            if (completed)
+                return false;
+            held.Reset();
+            holdAsked = true;
+            Monitor.Pulse(gate);
+        }
+        bool stopped = held.Wait(wait);
+        lock (gate)
+        {
+            // It may have stopped just as the wait ended.
+            if (!stopped && !holding)
+            {
+                holdAsked = false;
+                return false;
+            }
+        }
+        try
+        {
+            turn();
+        }
+        finally
+        {
+            lock (gate)
+            {
+                holding = false;
+                holdAsked = false;
+                Monitor.Pulse(gate);
+            }
+        }
+        return true;
+    }
+
     // Writes already queued are finished first.
     public void Dispose()
     {
@@ -58,6 +103,7 @@ internal sealed class SqliteWriter : IDisposable
             Monitor.Pulse(gate);
         }
         thread.Join();
+        held.Dispose();
     }
 
     private void Run()
@@ -106,8 +152,18 @@ internal sealed class SqliteWriter : IDisposable
     {
         lock (gate)
         {
-            while (pending.Count == 0)
+            while (true)
             {
+                if (holdAsked)
+                {
+                    holding = true;
+                    held.Set();
+                    while (holding)
+                        Monitor.Wait(gate);
+                    continue;
+                }
+                if (pending.Count > 0)
+                    break;
                 if (completed)
                     return false;
                 idle = true;
