@@ -83,7 +83,7 @@ internal sealed class DesktopBackend : IDisposable
                 SimulatedLooks = () =>
                 {
                     // Read on this thread, maybe before the game's settings read has handed the serializers in.
-                    StartSerializers.Ensure();
+                    GeneratedSerialization.EnsureUsed();
                     return SimulatedRivals.LooksIn(contentFolder);
                 },
             };

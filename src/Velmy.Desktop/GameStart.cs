@@ -25,7 +25,7 @@ internal static class GameStart
     public static Task<GameParts> Prepare(string contentRoot, string dataDirectory, LevelChoice? level = null, bool consentRequired = false) => Task.Run(() =>
     {
         // Before anything is read here or saved on the main thread (which waits for this task first).
-        StartSerializers.Ensure();
+        GeneratedSerialization.EnsureUsed();
         ITextResources resources = new ContentTextResources(new TextResources(contentRoot));
         if (level != null)
             resources = level.Apply(resources);

@@ -42,7 +42,7 @@ public static class Program
         // use (some 15 ms): the galleries and the level check read settings on this thread; else the settings read
         // on the thread pool while the window opens make them.
         if (options.Gallery)
-            StartSerializers.Ensure();
+            GeneratedSerialization.EnsureUsed();
         LevelChoice? level = null;
         if (options.Level is { } asked)
         {
@@ -79,7 +79,7 @@ public static class Program
     private static (LevelChoice? Choice, string Error) CheckLevel(string asked)
     {
         // The check reads settings: their serializers first.
-        StartSerializers.Ensure();
+        GeneratedSerialization.EnsureUsed();
         return LevelChoice.TryResolve(asked, new ContentTextResources(new TextResources(Paths.ContentRoot)), out var choice, out string error) ? (choice, "") : (null, error);
     }
 

@@ -29,6 +29,23 @@ public static class GeneratedSerialization
         ConfigLoader.GeneratedTypes = SettingsRecords(registrations);
     }
 
+    private static readonly Lock Gate = new();
+
+    /// <summary>
+    /// The game's own, unless they are handed in already; from any start-up thread, waiting for a hand-in under way.
+    /// The desktop's embedded backend, on its first start on a fresh database, reads the rivals' looks from the
+    /// settings on a thread of its own, beside the settings read that hands them in; a build without the serializer's
+    /// reflection stopped there when the backend came first.
+    /// </summary>
+    public static void EnsureUsed()
+    {
+        lock (Gate)
+        {
+            if (ConfigLoader.GeneratedTypes == null || SaveFileStore.GeneratedTypes == null)
+                Use();
+        }
+    }
+
     /// <summary>The settings' readers: the game's own, then those of the live events' own settings.</summary>
     public static IJsonTypeInfoResolver SettingsRecords(IEnumerable<ILiveEventRegistration> liveEvents)
     {
