@@ -58,12 +58,7 @@ public class JourneyScrollBenchmarks : IRecyclableScrollRectDataSource
         view.SceneObject.AddComponent(new ScrollRect { Content = rowsContent, Horizontal = false });
         List = view.SceneObject.AddComponent(new RecyclableScrollRect { RowHeight = JourneyCell.FullHeight });
         // Made ready for the map as the page makes its rows.
-        List.CellFactory = parent =>
-        {
-            var row = JourneyCell.Build(parent, null!);
-            row.GetComponent<JourneyCell>()!.LayOutTextsAhead(config.journeyData);
-            return row;
-        };
+        List.CellFactory = parent => JourneyCell.Build(parent, null!, config.journeyData);
         List.Initialize(this, 10);
         host.Step();
     }

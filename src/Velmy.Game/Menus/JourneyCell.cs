@@ -86,7 +86,8 @@ public sealed class JourneyCell : Behaviour
 
     public float cellHeight => HeightOf(data?.cellType ?? JourneyCellType.Progress);
 
-    public static RectTransform Build(RectTransform content, JourneyPage window)
+    // A row made ready for every text the map can give it (none when there is no map yet).
+    public static RectTransform Build(RectTransform content, JourneyPage window, IReadOnlyList<JourneyCellData>? map)
     {
         var rt = RectTransform.Create("JourneyCell", content);
         rt.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(Width, FullHeight));
@@ -150,12 +151,14 @@ public sealed class JourneyCell : Behaviour
         cloudPicture.Type = ImageType.Simple;
         cloudPicture.RaycastTarget = false;
         cell.cloudText = StoreUi.Text(cloud.SceneObject, "Text", new Vector2(0, -40), new Vector2(800, 120), "", 56f, new Color(0.35f, 0.4f, 0.6f, 1f));
+        if (map != null)
+            cell.LayOutTextsAhead(map);
         return rt;
     }
 
     // Each label's stores grow to the longest text it has laid out: a row made ready here for every text the map
     // can give it (the points' texts made with them) fills again while scrolling without making anything.
-    public void LayOutTextsAhead(IReadOnlyList<JourneyCellData> map)
+    private void LayOutTextsAhead(IReadOnlyList<JourneyCellData> map)
     {
         string widestPoints = "";
         foreach (var cell in map)

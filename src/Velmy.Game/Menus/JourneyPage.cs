@@ -71,7 +71,8 @@ public sealed class JourneyPage : MenuPage, IRecyclableScrollRectDataSource
         var scroll = view.SceneObject.AddComponent(new ScrollRect { Content = content, Horizontal = false });
         router.selfScroll = scroll;
         page.list = view.SceneObject.AddComponent(new RecyclableScrollRect { RowHeight = JourneyCell.FullHeight });
-        page.list.CellFactory = page.MakeRow;
+        // The whole map, not the sections shown now: the rows outlive a visit, and later visits show more.
+        page.list.CellFactory = c => JourneyCell.Build(c, page, JourneyController.Instance?.journeyData);
 
         // Over the list: the clouds that cover a newly opened section until its story lifts them.
         page.cloudsRect = RectTransform.Create("CloudOverlay", content);
@@ -98,15 +99,6 @@ public sealed class JourneyPage : MenuPage, IRecyclableScrollRectDataSource
         info.GetComponent<RectTransform>()!.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(40, -TopHud.Height - 105), new Vector2(110, 110));
         page.infoWindow = JourneyInfoWindow.Build(o);
         return page;
-    }
-
-    private RectTransform MakeRow(RectTransform content)
-    {
-        var row = JourneyCell.Build(content, this);
-        // The whole map, not the sections shown now: the rows outlive a visit, and later visits show more.
-        if (JourneyController.Instance?.journeyData is { } map)
-            row.GetComponent<JourneyCell>()!.LayOutTextsAhead(map);
-        return row;
     }
 
     private static void Pin(RectTransform button, bool top)
