@@ -325,7 +325,7 @@ public sealed class SqliteBackendStoreTests
     {
         using var folder = new TempFolder();
         string path = folder.File("backend.db");
-        using var store = new SqliteBackendStore(path, null, "") { LogLimit = 16 << 10, LogQuiet = TimeSpan.FromSeconds(1) };
+        using var store = new SqliteBackendStore(path, null, "") { Log = LogSpace.Default with { Limit = 16 << 10, Quiet = TimeSpan.FromSeconds(1) } };
         await store.MigrateAsync();
         await store.LoginWithDeviceAsync(Attempt("hash", "P1"));
         string save = new('x', 5000);
@@ -341,7 +341,7 @@ public sealed class SqliteBackendStoreTests
             longest = length;
             await Task.Delay(20);
         }
-        Assert.True(longest > store.LogLimit, $"the log reached only {longest} bytes");
+        Assert.True(longest > store.Log.Limit, $"the log reached only {longest} bytes");
 
         for (int wait = 0; wait < 200 && new FileInfo(path + "-wal").Length > 0; wait++)
             await Task.Delay(50);
@@ -354,7 +354,7 @@ public sealed class SqliteBackendStoreTests
     {
         using var folder = new TempFolder();
         string path = folder.File("backend.db");
-        using var store = new SqliteBackendStore(path, null, "") { LogMostFrames = 64 };
+        using var store = new SqliteBackendStore(path, null, "") { Log = LogSpace.Default with { MostFrames = 64 } };
         await store.MigrateAsync();
         await store.LoginWithDeviceAsync(Attempt("hash", "P1"));
         string save = new('x', 5000);

@@ -52,14 +52,7 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
         TeamEvents = new TeamEventStore(this);
     }
 
-    // The log's file is cut back to nothing once it is past this and the writes have paused this long (a test's
-    // are small).
-    internal long LogLimit { get; init; } = 64 << 20;
-
-    internal TimeSpan LogQuiet { get; init; } = TimeSpan.FromSeconds(1);
-
-    // About 256 MB of 4 KB pages: under writes that never pause the log is started over there, holding them a moment.
-    internal long LogMostFrames { get; init; } = 64 << 10;
+    internal LogSpace Log { get; init; } = LogSpace.Default;
 
     public ITeamStore Teams { get; }
 
@@ -486,7 +479,7 @@ public sealed partial class SqliteBackendStore : IBackendStore, IStoreDatabase
             {
                 // It waits for nobody: what another connection holds now is copied at a later round.
                 checkpointer = new SqliteCheckpointer(() => Open(SqliteOpenMode.ReadWrite, "", busySeconds: 1), e => reportFailure?.Invoke(e),
-                    new LogSpace(DatabasePath + "-wal", LogLimit, LogQuiet, LogMostFrames), turn => writer?.HoldWhile(turn, TimeSpan.FromSeconds(1)) ?? false);
+                    DatabasePath + "-wal", Log, turn => writer?.HoldWhile(turn, TimeSpan.FromSeconds(1)) ?? false);
                 var signal = checkpointer;
                 // The log is copied by the checkpointer, never inside a commit.
                 writer = new SqliteWriter(DatabasePath,

@@ -23,6 +23,7 @@ internal sealed class SqliteCheckpointer : IDisposable
 
     private readonly Func<SqliteStatements> open;
     private readonly Action<Exception> failed;
+    private readonly string logPath;
     private readonly LogSpace space;
     private readonly Func<Action, bool> holdWrites;
     // Only the checkpointer's thread uses it.
@@ -32,10 +33,11 @@ internal sealed class SqliteCheckpointer : IDisposable
     private readonly Thread thread;
 
     // holdWrites runs its action with the writer stopped between batches, false when it could not stop it.
-    public SqliteCheckpointer(Func<SqliteStatements> open, Action<Exception> failed, LogSpace space, Func<Action, bool> holdWrites)
+    public SqliteCheckpointer(Func<SqliteStatements> open, Action<Exception> failed, string logPath, LogSpace space, Func<Action, bool> holdWrites)
     {
         this.open = open;
         this.failed = failed;
+        this.logPath = logPath;
         this.space = space;
         this.holdWrites = holdWrites;
         thread = new Thread(Run) { IsBackground = true, Name = "Velmy backend checkpoint" };
@@ -71,7 +73,7 @@ internal sealed class SqliteCheckpointer : IDisposable
             }
             if (stop.WaitOne(Pause))
                 break;
-            if (space.LogLength() <= space.Limit)
+            if (LogLength() <= space.Limit)
                 continue;
             // A commit meanwhile is copied at once, and the cut waits for the next pause.
             int woke = WaitHandle.WaitAny([due, stop], space.Quiet);
@@ -85,6 +87,18 @@ internal sealed class SqliteCheckpointer : IDisposable
         // Once nobody writes, the whole log goes into the file, so a copy of the database file alone is whole.
         Checkpoint("TRUNCATE");
         statements?.Dispose();
+    }
+
+    private long LogLength()
+    {
+        try
+        {
+            return new FileInfo(logPath).Length;
+        }
+        catch (IOException)
+        {
+            return 0;
+        }
     }
 
     // The frames the log holds (0 when the checkpoint failed).
