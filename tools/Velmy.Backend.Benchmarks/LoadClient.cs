@@ -24,9 +24,7 @@ internal sealed class LoadClient(HttpClient http, Uri server)
     public static string SecretOf(string deviceId) =>
         Convert.ToBase64String(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes("bench-secret:" + deviceId)));
 
-    public Task<EmptyResult> UploadAsync(string ticket, Dictionary<string, string> data) => UploadSerializedAsync(ticket, UploadBody(data));
-
-    public Task<EmptyResult> UploadSerializedAsync(string ticket, byte[] body) => PostAsync<EmptyResult>(BackendRoutes.UpdateUserData, ticket, body);
+    public Task<EmptyResult> UploadAsync(string ticket, Dictionary<string, string> data) => PostAsync<EmptyResult>(BackendRoutes.UpdateUserData, ticket, UploadBody(data));
 
     // An upload as the game sends it, serialized ahead of its call.
     public static byte[] UploadBody(Dictionary<string, string> data) =>
