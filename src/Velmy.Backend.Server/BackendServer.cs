@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Collections.Frozen;
 using System.Threading.RateLimiting;
 using Velmy.Backend.Postgres;
+using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.HttpOverrides;
 using Velmy.Backend.Protocol;
@@ -26,8 +27,9 @@ public static class BackendServer
         });
         builder.WebHost.UseUrls(options.Url);
         // A connection reads into its buffer at once rather than first waiting for data with an empty read: one
-        // system call less a request, for a 4 KB block each open connection holds while idle.
+        // system call less a request, for a block (ConnectionBlocks) each open connection holds while idle.
         builder.WebHost.UseSockets(sockets => sockets.WaitForDataBeforeAllocatingBuffer = false);
+        builder.Services.AddSingleton<IMemoryPoolFactory<byte>, ConnectionBlocks>();
         builder.Services.AddRoutingCore();
         var signalR = builder.Services.AddSignalR();
         // With several instances, a word sent to a team's group goes through Redis to the instances its members are on.
