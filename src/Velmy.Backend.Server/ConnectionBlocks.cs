@@ -16,13 +16,11 @@ internal sealed class ConnectionBlocks : IMemoryPoolFactory<byte>
 
     public MemoryPool<byte> Create(MemoryPoolOptions? options = null) => new Pool();
 
-    internal sealed class Pool : MemoryPool<byte>
+    private sealed class Pool : MemoryPool<byte>
     {
         private readonly ConcurrentQueue<Block> free = new();
         private int kept;
         private volatile bool disposed;
-
-        public int Kept => Volatile.Read(ref kept);
 
         public override int MaxBufferSize => BlockSize;
 
