@@ -85,7 +85,7 @@ public static unsafe class WindowSystemConnection
 
     // Where Xlib reads its locale files: XLOCALEDIR (the first of its folders) when the player set it, else the folder
     // the distributions build it with.
-    internal static string XLocaleFolder()
+    private static string XLocaleFolder()
     {
         string? configured = Environment.GetEnvironmentVariable("XLOCALEDIR");
         if (!string.IsNullOrEmpty(configured))
